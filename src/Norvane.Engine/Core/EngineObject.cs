@@ -1,0 +1,46 @@
+namespace Norvane.Engine;
+
+/// <summary>Base of everything the engine can destroy: scene objects and components.</summary>
+public abstract class EngineObject
+{
+    private string name = string.Empty;
+
+    public virtual string Name
+    {
+        get => name;
+        set => name = value ?? string.Empty;
+    }
+
+    /// <summary>True once the object has been destroyed; a destroyed object reads as gone everywhere.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public bool IsAlive => !IsDestroyed;
+
+    /// <summary>Destroys at the end of the frame, or <paramref name="delay"/> seconds of scaled time later.</summary>
+    public static void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        Runtime.Current.Destroyer.Schedule(target, delay);
+    }
+
+    /// <summary>Builds a fresh copy of <paramref name="template"/>, under <paramref name="parent"/> when given.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null) => template.Build(parent);
+
+    /// <summary>Builds a copy of <paramref name="template"/> at a world placement.</summary>
+    public static SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        template.Build(parent, position, rotation);
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        Runtime.Current.Scenes.FindFirst<T>(includeInactive);
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, in scene and hierarchy order.</summary>
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        Runtime.Current.Scenes.FindAll(found, includeInactive);
+        return found;
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

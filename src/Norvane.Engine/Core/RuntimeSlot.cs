@@ -1,0 +1,17 @@
+namespace Norvane.Engine;
+
+/// <summary>
+/// A static-like value that lives once per runtime: what engine code would keep in a static
+/// field, kept per world so that separate runtimes never see each other's instances.
+/// </summary>
+public sealed class RuntimeSlot<T> where T : class
+{
+    private static int nextId;
+    private readonly int id = Interlocked.Increment(ref nextId);
+
+    public T? Value
+    {
+        get => Runtime.CurrentOrNull?.GetSlot(id) as T;
+        set => Runtime.Current.SetSlot(id, value);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Norvane.Engine;
+
+public enum LogSeverity
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

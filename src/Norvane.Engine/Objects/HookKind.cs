@@ -1,0 +1,8 @@
+namespace Norvane.Engine;
+
+internal enum HookKind
+{
+    Frame,
+    PhysicsStep,
+    AfterFrame,
+}

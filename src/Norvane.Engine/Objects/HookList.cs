@@ -1,0 +1,50 @@
+namespace Norvane.Engine;
+
+/// <summary>
+/// Components that take one per-frame hook, in the order they started. Removal leaves a hole
+/// that is compacted after the next pass, so a pass never shifts what it iterates.
+/// </summary>
+internal sealed class HookList
+{
+    private readonly List<Component?> items = new();
+    private readonly HookKind kind;
+    private int holes;
+
+    public HookList(HookKind kind) => this.kind = kind;
+
+    public int Count => items.Count;
+
+    public Component? this[int index] => items[index];
+
+    public void Add(Component component)
+    {
+        ref var slot = ref component.SlotFor(kind);
+        if (slot >= 0) return;
+        slot = items.Count;
+        items.Add(component);
+    }
+
+    public void Remove(Component component)
+    {
+        ref var slot = ref component.SlotFor(kind);
+        if (slot < 0) return;
+        items[slot] = null;
+        slot = -1;
+        holes++;
+    }
+
+    public void Compact()
+    {
+        if (holes == 0) return;
+        var write = 0;
+        for (var read = 0; read < items.Count; read++)
+        {
+            var component = items[read];
+            if (component is null) continue;
+            component.SlotFor(kind) = write;
+            items[write++] = component;
+        }
+        items.RemoveRange(write, items.Count - write);
+        holes = 0;
+    }
+}

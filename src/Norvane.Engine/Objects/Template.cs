@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// A named factory for an object hierarchy. Each instantiation builds a fresh copy; the copy
+/// stays inactive while it is built, so components see their authored values when created.
+/// </summary>
+public sealed class Template
+{
+    private readonly Action<SceneObject> build;
+
+    public Template(string name, Action<SceneObject> build)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A template needs a name.", nameof(name));
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    internal SceneObject Build(Transform? parent, Vector3? position = null, Quaternion? rotation = null)
+    {
+        var root = new SceneObject(Name, parent) { Held = true };
+        root.RefreshActivation();
+        try
+        {
+            build(root);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+        }
+        finally
+        {
+            root.Held = false;
+        }
+        root.RefreshActivation();
+        return root;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// A running frame routine: an iterator that yields waits (null for one frame, <see cref="WaitSeconds"/>,
+/// <see cref="WaitUntil"/>, another iterator to run to its end, another routine's handle, ...).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> nested = new();
+    private List<Routine>? waiters;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Top = body;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    public bool IsDone => !IsRunning;
+
+    internal IEnumerator Top { get; set; }
+    internal RoutineWait Wait { get; set; }
+    internal long Stamp { get; set; }
+    internal double WakeTime { get; set; }
+    internal Func<bool>? Condition { get; set; }
+    internal Routine? Awaited { get; set; }
+
+    /// <summary>Ends the routine where it waits; routines waiting on it go on.</summary>
+    public void Stop()
+    {
+        if (IsRunning) Owner.Runtime.Routines.Finish(this);
+    }
+
+    internal void Push(IEnumerator child)
+    {
+        nested.Push(Top);
+        Top = child;
+    }
+
+    internal bool TryPop()
+    {
+        if (nested.Count == 0) return false;
+        Top = nested.Pop();
+        return true;
+    }
+
+    internal void AddWaiter(Routine waiter) => (waiters ??= new List<Routine>()).Add(waiter);
+
+    internal List<Routine>? TakeWaiters()
+    {
+        var taken = waiters;
+        waiters = null;
+        return taken;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+
+namespace Norvane.Engine;
+
+/// <summary>Runs frame routines and resumes them at the frame phase their wait names.</summary>
+internal sealed class RoutineScheduler
+{
+    // Waits end when the clock reaches the wake time; this absorbs the rounding of summed frame times.
+    private const double WakeTolerance = 1e-6;
+
+    private readonly Runtime runtime;
+    private List<Routine> frameWaiters = new();
+    private List<Routine> physicsWaiters = new();
+    private List<Routine> endOfFrameWaiters = new();
+    private List<Routine> scratch = new();
+
+    public RoutineScheduler(Runtime runtime) => this.runtime = runtime;
+
+    public int WaitingCount => frameWaiters.Count + physicsWaiters.Count + endOfFrameWaiters.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            runtime.Log.Error($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
+            routine.IsRunning = false;
+            return routine;
+        }
+        owner.Routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (!owner.HasRoutines) return;
+        var owned = owner.Routines;
+        // Mark all first, so that waiters released below never resume a routine of the same owner.
+        foreach (var routine in owned) routine.IsRunning = false;
+        var count = owned.Count;
+        for (var i = 0; i < count && i < owned.Count; i++) ReleaseWaiters(owned[i]);
+        owned.Clear();
+    }
+
+    public void Finish(Routine routine)
+    {
+        if (!routine.IsRunning) return;
+        routine.IsRunning = false;
+        routine.Owner.Routines.Remove(routine);
+        ReleaseWaiters(routine);
+    }
+
+    public void ResumeFrameWaiters()
+    {
+        var clock = runtime.Clock;
+        (frameWaiters, scratch) = (scratch, frameWaiters);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            var routine = scratch[i];
+            if (!routine.IsRunning) continue;
+            if (IsReady(routine, clock)) Advance(routine);
+            else frameWaiters.Add(routine);
+        }
+        scratch.Clear();
+    }
+
+    public void ResumePhysicsWaiters()
+    {
+        var step = runtime.Clock.PhysicsStepCount;
+        (physicsWaiters, scratch) = (scratch, physicsWaiters);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            var routine = scratch[i];
+            if (!routine.IsRunning) continue;
+            if (step > routine.Stamp) Advance(routine);
+            else physicsWaiters.Add(routine);
+        }
+        scratch.Clear();
+    }
+
+    public void ResumeEndOfFrameWaiters()
+    {
+        (endOfFrameWaiters, scratch) = (scratch, endOfFrameWaiters);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            var routine = scratch[i];
+            if (routine.IsRunning) Advance(routine);
+        }
+        scratch.Clear();
+    }
+
+    private bool IsReady(Routine routine, Clock clock)
+    {
+        if (clock.FrameCount <= routine.Stamp) return false;
+        switch (routine.Wait)
+        {
+            case RoutineWait.ScaledTime: return clock.TimeExact + WakeTolerance >= routine.WakeTime;
+            case RoutineWait.UnscaledTime: return clock.UnscaledTimeExact + WakeTolerance >= routine.WakeTime;
+            case RoutineWait.Until:
+            case RoutineWait.While:
+                try
+                {
+                    return routine.Condition!() == (routine.Wait == RoutineWait.Until);
+                }
+                catch (Exception exception)
+                {
+                    runtime.Log.Exception(exception);
+                    Finish(routine);
+                    return false;
+                }
+            default: return true;
+        }
+    }
+
+    /// <summary>Runs the routine until it waits or ends; nested iterators run inline to their end.</summary>
+    private void Advance(Routine routine)
+    {
+        while (routine.IsRunning)
+        {
+            bool moved;
+            try
+            {
+                moved = routine.Top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                runtime.Log.Exception(exception);
+                Finish(routine);
+                return;
+            }
+            if (!routine.IsRunning) return;
+            if (!moved)
+            {
+                if (routine.TryPop()) continue;
+                Finish(routine);
+                return;
+            }
+            if (Schedule(routine, routine.Top.Current)) return;
+        }
+    }
+
+    /// <summary>Parks the routine on what it yielded; false when it should go on at once.</summary>
+    private bool Schedule(Routine routine, object? yielded)
+    {
+        var clock = runtime.Clock;
+        routine.Stamp = clock.FrameCount;
+        routine.Condition = null;
+        routine.Awaited = null;
+        switch (yielded)
+        {
+            case IEnumerator child:
+                routine.Push(child);
+                return false;
+            case Routine other:
+                if (!other.IsRunning) return false;
+                if (other == routine)
+                {
+                    runtime.Log.Error($"A routine of '{routine.Owner.Name}' waited for itself and was ended.");
+                    Finish(routine);
+                    return true;
+                }
+                routine.Wait = RoutineWait.Routine;
+                routine.Awaited = other;
+                other.AddWaiter(routine);
+                return true;
+            case WaitSeconds seconds:
+                routine.Wait = RoutineWait.ScaledTime;
+                routine.WakeTime = clock.TimeExact + seconds.Seconds;
+                frameWaiters.Add(routine);
+                return true;
+            case WaitUnscaledSeconds seconds:
+                routine.Wait = RoutineWait.UnscaledTime;
+                routine.WakeTime = clock.UnscaledTimeExact + seconds.Seconds;
+                frameWaiters.Add(routine);
+                return true;
+            case WaitUntil until:
+                routine.Wait = RoutineWait.Until;
+                routine.Condition = until.Condition;
+                frameWaiters.Add(routine);
+                return true;
+            case WaitWhile whileWait:
+                routine.Wait = RoutineWait.While;
+                routine.Condition = whileWait.Condition;
+                frameWaiters.Add(routine);
+                return true;
+            case WaitEndOfFrame:
+                routine.Wait = RoutineWait.EndOfFrame;
+                endOfFrameWaiters.Add(routine);
+                return true;
+            case WaitPhysicsStep:
+                routine.Wait = RoutineWait.PhysicsStep;
+                routine.Stamp = clock.PhysicsStepCount;
+                physicsWaiters.Add(routine);
+                return true;
+            default:
+                // null, or any other value, waits one frame.
+                routine.Wait = RoutineWait.NextFrame;
+                frameWaiters.Add(routine);
+                return true;
+        }
+    }
+
+    private void ReleaseWaiters(Routine finished)
+    {
+        var waiters = finished.TakeWaiters();
+        if (waiters is null) return;
+        foreach (var waiter in waiters)
+            if (waiter.IsRunning && waiter.Awaited == finished) Advance(waiter);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Norvane.Engine;
+
+internal enum RoutineWait
+{
+    None,
+    NextFrame,
+    ScaledTime,
+    UnscaledTime,
+    Until,
+    While,
+    EndOfFrame,
+    PhysicsStep,
+    Routine,
+}

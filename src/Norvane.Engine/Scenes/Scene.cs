@@ -1,0 +1,41 @@
+namespace Norvane.Engine;
+
+/// <summary>A loaded (or loading) scene: a name and its root objects in order.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+
+    internal Scene(string name, int handle)
+    {
+        Name = name;
+        Handle = handle;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Distinguishes two loads of the same scene source.</summary>
+    public int Handle { get; }
+
+    /// <summary>True once its objects are live; false while it builds and after it was unloaded.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public bool IsUnloaded { get; internal set; }
+
+    public int RootCount => roots.Count;
+
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    internal void AddRoot(SceneObject root) => roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    internal int RootIndexOf(SceneObject root) => roots.IndexOf(root);
+
+    internal void MoveRoot(SceneObject root, int index)
+    {
+        roots.Remove(root);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), root);
+    }
+
+    public override string ToString() => Name;
+}
