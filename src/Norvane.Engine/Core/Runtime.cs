@@ -20,6 +20,7 @@ public sealed class Runtime
         Layers = new LayerTable();
         Assets = new AssetStore();
         App = new ApplicationEvents();
+        Services = new ServiceRegistry();
         Hooks = new HookDispatcher(this);
         Routines = new RoutineScheduler(this);
         Destroyer = new DestroyQueue(this);
@@ -41,6 +42,7 @@ public sealed class Runtime
     public LayerTable Layers { get; }
     public AssetStore Assets { get; }
     public ApplicationEvents App { get; }
+    public ServiceRegistry Services { get; }
     public SceneSystem Scenes { get; }
     internal HookDispatcher Hooks { get; }
     internal RoutineScheduler Routines { get; }

@@ -8,13 +8,25 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(float frameTime = DefaultFrameTime)
+    private readonly string? ownDataDirectory;
+
+    /// <summary>Without <paramref name="dataDirectory"/> the host keeps its data in a private temporary folder, removed on dispose.</summary>
+    public HeadlessHost(float frameTime = DefaultFrameTime, string? dataDirectory = null)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame must take some time.");
         FrameTime = frameTime;
         Runtime = new Runtime();
+        if (dataDirectory is null)
+        {
+            ownDataDirectory = Path.Combine(Path.GetTempPath(), "norvane-host-" + Guid.NewGuid().ToString("N"));
+            dataDirectory = ownDataDirectory;
+        }
+        Runtime.Services.PersistentDataPath = dataDirectory;
         Runtime.MakeCurrent();
     }
+
+    /// <summary>The in-memory analytics the host starts with; null once a test installs another service.</summary>
+    public AnalyticsRecorder? Analytics => Runtime.Services.Analytics as AnalyticsRecorder;
 
     public Runtime Runtime { get; }
 
@@ -58,5 +70,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Raises the quit notice, as a closing window would.</summary>
     public void Quit() => Runtime.App.RaiseQuitting();
 
-    public void Dispose() => Runtime.Release();
+    public void Dispose()
+    {
+        Runtime.Release();
+        if (ownDataDirectory is not null && Directory.Exists(ownDataDirectory))
+            Directory.Delete(ownDataDirectory, recursive: true);
+    }
 }

@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Norvane.Engine;
+
+/// <summary>One analytics report, as stored: one JSON object a line.</summary>
+public sealed record AnalyticsRecord(
+    string Kind,
+    int Level,
+    string? EventName = null,
+    string? Type = null,
+    long? Amount = null,
+    long? FinalAmount = null,
+    string? Source = null)
+{
+    public const string LevelStartedKind = "level_started";
+    public const string LevelCompletedKind = "level_completed";
+    public const string LevelFailedKind = "level_failed";
+    public const string CustomKind = "custom";
+    public const string TransactionKind = "transaction";
+
+    private static readonly JsonSerializerOptions LineOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public string ToJsonLine() => JsonSerializer.Serialize(this, LineOptions);
+
+    public static AnalyticsRecord? FromJsonLine(string line) => JsonSerializer.Deserialize<AnalyticsRecord>(line, LineOptions);
+}

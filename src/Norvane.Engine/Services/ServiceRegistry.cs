@@ -1,0 +1,20 @@
+namespace Norvane.Engine;
+
+/// <summary>The platform services of a runtime; the host installs the real ones.</summary>
+public sealed class ServiceRegistry
+{
+    private string? persistentDataPath;
+
+    public IAnalytics Analytics { get; set; } = new AnalyticsRecorder();
+
+    public IRemoteConfig RemoteConfig { get; set; } = new RemoteConfigTable();
+
+    /// <summary>The folder where the game keeps its save file; set by the host.</summary>
+    public string PersistentDataPath
+    {
+        get => persistentDataPath ?? throw new InvalidOperationException("The host has not set the persistent data directory.");
+        set => persistentDataPath = string.IsNullOrWhiteSpace(value)
+            ? throw new ArgumentException("The data directory cannot be empty.", nameof(value))
+            : value;
+    }
+}

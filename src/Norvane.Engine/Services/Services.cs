@@ -1,0 +1,9 @@
+namespace Norvane.Engine;
+
+/// <summary>The current runtime's platform services.</summary>
+public static class Services
+{
+    public static IAnalytics Analytics => Runtime.Current.Services.Analytics;
+    public static IRemoteConfig RemoteConfig => Runtime.Current.Services.RemoteConfig;
+    public static string PersistentDataPath => Runtime.Current.Services.PersistentDataPath;
+}
