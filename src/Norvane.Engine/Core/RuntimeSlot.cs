@@ -6,8 +6,8 @@ namespace Norvane.Engine;
 /// </summary>
 public sealed class RuntimeSlot<T> where T : class
 {
-    private static int nextId;
-    private readonly int id = Interlocked.Increment(ref nextId);
+    // A static counter here would be one per T, so slots of different types would share numbers.
+    private readonly int id = RuntimeSlotIds.Next();
 
     public T? Value
     {

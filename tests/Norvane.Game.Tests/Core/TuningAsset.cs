@@ -1,0 +1,7 @@
+using Norvane.Core;
+
+namespace Norvane.Game.Tests.Core;
+
+internal sealed class TuningAsset : SingletonAsset<TuningAsset>
+{
+}
