@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Norvane.Core.Data;
+
+/// <summary>
+/// The JSON form of the game's records: their public fields in declaration order, compact,
+/// floats always with a decimal point. Members missing from a text keep their defaults and
+/// unknown members are ignored, so older and newer files read alike.
+/// </summary>
+public static class RecordJson
+{
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
+
+    public static string Serialize(object record, Type type) => JsonSerializer.Serialize(record, type, Options);
+
+    /// <summary>The record of the text; throws <see cref="JsonException"/> when the text is not valid JSON for it.</summary>
+    public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    public static object? Deserialize(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyForGameRecords } },
+        };
+        options.Converters.Add(new DecimalPointFloatConverter());
+        options.Converters.Add(new Vector2RecordConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // The game's records are plain fields; their properties pass through to other data and must not be stored.
+    private static void FieldsOnlyForGameRecords(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Type.Assembly != typeof(RecordJson).Assembly) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is System.Reflection.PropertyInfo)
+                info.Properties.RemoveAt(i);
+    }
+}
