@@ -59,7 +59,11 @@ public sealed class Runtime
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; <paramref name="draw"/> runs between late update and end of frame.</summary>
-    public void Tick(float deltaTime, Action? draw = null) => FrameLoop.Tick(deltaTime, draw);
+    public void Tick(float deltaTime, Action? draw = null)
+    {
+        MakeCurrent();
+        FrameLoop.Tick(deltaTime, draw);
+    }
 
     internal object? GetSlot(int id) => id < slots.Count ? slots[id] : null;
 

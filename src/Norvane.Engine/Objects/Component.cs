@@ -41,7 +41,8 @@ public abstract class Component : EngineObject
             if (enabled == value) return;
             enabled = value;
             if (SceneObject is null || !SceneObject.ActiveInHierarchy || IsDestroyed) return;
-            if (value) Runtime.Hooks.Enable(this);
+            // Activate, not Enable: a component enabled while its object is still being activated may not be created yet.
+            if (value) Runtime.Hooks.Activate(this);
             else Runtime.Hooks.Disable(this);
         }
     }

@@ -24,7 +24,7 @@ internal sealed class DestroyQueue
         foreach (var (target, due) in scratch)
         {
             if (target.IsDestroyed) continue;
-            if (due > now) pending.Add((target, due));
+            if (due > now + Clock.WakeTolerance) pending.Add((target, due));
             else DestroyNow(target);
         }
         scratch.Clear();

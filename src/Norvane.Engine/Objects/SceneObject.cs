@@ -59,7 +59,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Active itself, under active parents, in a loaded scene and not held while being built.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
-    /// <summary>While held, the object stays inactive so that a template can finish building it.</summary>
+    /// <summary>While held, the object stays inactive: a template is still building it, or it is being destroyed.</summary>
     internal bool Held { get; set; }
 
     public IReadOnlyList<Component> Components => components;
@@ -187,17 +187,20 @@ public sealed class SceneObject : EngineObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        var children = Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-            children[i].SceneObject.DestroyNow();
-        if (ActiveInHierarchy)
-        {
-            ActiveInHierarchy = false;
-            foreach (var component in components) Runtime.Hooks.Deactivate(component);
-        }
-        foreach (var component in components) Runtime.Hooks.Destroy(component);
-        components.Clear();
+        // The whole subtree is disabled first, top down as a deactivation would, so no exit hook meets a half-destroyed hierarchy.
+        Held = true;
+        RefreshActivation();
+        DestroyTree();
         Transform.DetachForDestroy();
+    }
+
+    private void DestroyTree()
+    {
+        // Index loops: exit hooks may still add components or children, and those go with the object.
+        for (var i = 0; i < components.Count; i++) Runtime.Hooks.Destroy(components[i]);
+        components.Clear();
         IsDestroyed = true;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].SceneObject.DestroyTree();
     }
 }

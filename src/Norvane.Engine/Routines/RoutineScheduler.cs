@@ -5,9 +5,6 @@ namespace Norvane.Engine;
 /// <summary>Runs frame routines and resumes them at the frame phase their wait names.</summary>
 internal sealed class RoutineScheduler
 {
-    // Waits end when the clock reaches the wake time; this absorbs the rounding of summed frame times.
-    private const double WakeTolerance = 1e-6;
-
     private readonly Runtime runtime;
     private List<Routine> frameWaiters = new();
     private List<Routine> physicsWaiters = new();
@@ -22,7 +19,8 @@ internal sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        if (!owner.IsActiveAndEnabled)
+        // A component may start routines from its creation hook already, as long as it is about to run.
+        if (owner.IsDestroyed || !owner.Enabled || !owner.SceneObject.ActiveInHierarchy)
         {
             runtime.Log.Error($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
             routine.IsRunning = false;
@@ -36,12 +34,12 @@ internal sealed class RoutineScheduler
     public void StopAll(Component owner)
     {
         if (!owner.HasRoutines) return;
-        var owned = owner.Routines;
-        // Mark all first, so that waiters released below never resume a routine of the same owner.
-        foreach (var routine in owned) routine.IsRunning = false;
-        var count = owned.Count;
-        for (var i = 0; i < count && i < owned.Count; i++) ReleaseWaiters(owned[i]);
-        owned.Clear();
+        // Take them out first: a waiter released below may start a new routine here, and that one stays owned.
+        var stopping = owner.Routines.ToArray();
+        owner.Routines.Clear();
+        // Mark all before releasing, so that released waiters never resume a routine of the same owner.
+        foreach (var routine in stopping) routine.IsRunning = false;
+        foreach (var routine in stopping) ReleaseWaiters(routine);
     }
 
     public void Finish(Routine routine)
@@ -96,8 +94,8 @@ internal sealed class RoutineScheduler
         if (clock.FrameCount <= routine.Stamp) return false;
         switch (routine.Wait)
         {
-            case RoutineWait.ScaledTime: return clock.TimeExact + WakeTolerance >= routine.WakeTime;
-            case RoutineWait.UnscaledTime: return clock.UnscaledTimeExact + WakeTolerance >= routine.WakeTime;
+            case RoutineWait.ScaledTime: return clock.TimeExact + Clock.WakeTolerance >= routine.WakeTime;
+            case RoutineWait.UnscaledTime: return clock.UnscaledTimeExact + Clock.WakeTolerance >= routine.WakeTime;
             case RoutineWait.Until:
             case RoutineWait.While:
                 try

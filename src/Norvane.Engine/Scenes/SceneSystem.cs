@@ -57,7 +57,10 @@ public sealed class SceneSystem
         return true;
     }
 
-    /// <summary>Starts loading the named source; it builds at this frame's end and goes live at a later frame's end.</summary>
+    /// <summary>
+    /// Starts loading the named source; it builds at this frame's end and goes live at a later frame's end.
+    /// A single load closes the other loaded scenes as it goes live.
+    /// </summary>
     public SceneOperation LoadAsync(string name, LoadMode mode = LoadMode.Additive)
     {
         var operation = new SceneOperation(name);
@@ -132,8 +135,6 @@ public sealed class SceneSystem
                 operation.Complete(failed: true);
                 return true;
             }
-            if (pending.Mode == LoadMode.Single)
-                foreach (var other in scenes.ToArray()) Close(other);
             var scene = new Scene(source.Name, ++nextHandle);
             scenes.Add(scene);
             operation.Scene = scene;
@@ -172,6 +173,14 @@ public sealed class SceneSystem
         var scene = pending.Operation.Scene!;
         pending.Steps!.Dispose();
         scene.IsLoaded = true;
+        if (pending.Mode == LoadMode.Single)
+        {
+            // The old scenes ran until now (a loading screen stays up); they close before the new objects wake,
+            // and anything their exit hooks create lands in the new scene.
+            ActiveScene = scene;
+            foreach (var other in scenes.ToArray())
+                if (other != scene && other.IsLoaded) Close(other);
+        }
         ActiveScene ??= scene;
         foreach (var root in scene.RootObjects.ToArray()) root.RefreshActivation();
         pending.Operation.Complete();

@@ -6,6 +6,8 @@ public sealed class Clock
     public const float DefaultFixedDeltaTime = 0.02f;
     // A long stall (a breakpoint, a slow load) counts as at most this much game time.
     public const float DefaultMaximumDeltaTime = 1f / 3f;
+    // Timed waits end when the clock reaches their wake time; this absorbs the rounding of summed frame times.
+    internal const double WakeTolerance = 1e-6;
 
     private float timeScale = 1f;
     private float fixedDeltaTime = DefaultFixedDeltaTime;
