@@ -11,7 +11,10 @@ namespace Norvane.Core.Data;
 /// </summary>
 public static class RecordJson
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    public static readonly JsonSerializerOptions Options = CreateOptions(strictNulls: false);
+
+    // Texts from outside the game may hold nulls where a record needs an object, list or text.
+    private static readonly JsonSerializerOptions StrictOptions = CreateOptions(strictNulls: true);
 
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 
@@ -22,13 +25,20 @@ public static class RecordJson
 
     public static object? Deserialize(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// As <see cref="Deserialize{T}(string)"/>, but a null given for a member declared non-nullable also
+    /// throws <see cref="JsonException"/>; for texts from outside the game, such as remote configuration.
+    /// </summary>
+    public static T? DeserializeStrict<T>(string json) => JsonSerializer.Deserialize<T>(json, StrictOptions);
+
+    private static JsonSerializerOptions CreateOptions(bool strictNulls)
     {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
+            RespectNullableAnnotations = strictNulls,
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyForGameRecords } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyForGameRecords, NoReadOnlyProperties } },
         };
         options.Converters.Add(new DecimalPointFloatConverter());
         options.Converters.Add(new Vector2RecordConverter());
@@ -43,5 +53,17 @@ public static class RecordJson
         for (var i = info.Properties.Count - 1; i >= 0; i--)
             if (info.Properties[i].AttributeProvider is System.Reflection.PropertyInfo)
                 info.Properties.RemoveAt(i);
+    }
+
+    // A property that cannot be set (a curve's key count) is never read back, so it is not written either.
+    private static void NoReadOnlyProperties(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            var property = info.Properties[i];
+            if (property.AttributeProvider is System.Reflection.PropertyInfo && property.Set is null && property.AssociatedParameter is null)
+                info.Properties.RemoveAt(i);
+        }
     }
 }
