@@ -1,0 +1,50 @@
+using Norvane.Core;
+using Norvane.Engine;
+
+namespace Norvane.Data;
+
+/// <summary>
+/// The build's production stage and a chart of the in-game coins earned and spent over play time.
+/// Nothing here is saved: the totals and charts start afresh on every start.
+/// </summary>
+public class LocalVariables : SingletonAsset<LocalVariables>
+{
+    public const float FirstSampleTime = 0f;
+    public const float SecondSampleTime = 0.5f;
+
+    // A sample a second keeps the chart readable; the shipped asset authors its own interval.
+    public const float DefaultEconomyChartUpdateFrequency = 1f;
+
+    public ProductionType m_ProductionType;
+    public float m_EconomyChartUpdateFrequency = DefaultEconomyChartUpdateFrequency;
+    public long m_TotalEarnedMoney;
+    public long m_TotalSpentMoney;
+    public Curve m_EarnedMoneyChart = new();
+    public Curve m_SpentMoneyChart = new();
+
+    /// <summary>Clears the totals and starts both charts with samples at 0 and 0.5 seconds.</summary>
+    public void InitEconomyChart()
+    {
+        m_TotalEarnedMoney = 0;
+        m_TotalSpentMoney = 0;
+        m_EarnedMoneyChart = new Curve();
+        m_SpentMoneyChart = new Curve();
+        UpdateEconomyChart(FirstSampleTime);
+        UpdateEconomyChart(SecondSampleTime);
+    }
+
+    /// <summary>Samples both totals at <paramref name="_time"/>; a time that already has a key is not sampled again.</summary>
+    public void UpdateEconomyChart(float _time)
+    {
+        m_EarnedMoneyChart.AddKey(_time, m_TotalEarnedMoney);
+        m_SpentMoneyChart.AddKey(_time, m_TotalSpentMoney);
+    }
+
+    public override DataAsset Copy()
+    {
+        var copy = (LocalVariables)base.Copy();
+        copy.m_EarnedMoneyChart = new Curve(m_EarnedMoneyChart.Keys.ToArray());
+        copy.m_SpentMoneyChart = new Curve(m_SpentMoneyChart.Keys.ToArray());
+        return copy;
+    }
+}
