@@ -9,6 +9,8 @@ public sealed class ServiceRegistry
 
     public IRemoteConfig RemoteConfig { get; set; } = new RemoteConfigTable();
 
+    public IDebugConsole DebugConsole { get; set; } = new DebugConsoleRecorder();
+
     /// <summary>The folder where the game keeps its save file; set by the host.</summary>
     public string PersistentDataPath
     {

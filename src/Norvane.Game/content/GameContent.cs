@@ -1,0 +1,34 @@
+using Norvane.Core;
+using Norvane.Data.Local;
+using Norvane.Engine;
+
+namespace Norvane.Content;
+
+/// <summary>Puts the game's data assets and scene sources into a runtime, from the content folder.</summary>
+public static class GameContent
+{
+    public static void Install(Runtime runtime, string contentFolder)
+    {
+        var tuning = Path.Combine(contentFolder, ContentFolder.TuningFolder);
+        var assets = runtime.Assets;
+        const string folder = SingletonAsset<PlayerData>.ResourceFolder;
+        assets.Add(folder, new PlayerData { Name = nameof(PlayerData) });
+        assets.Add(folder, TuningFiles.LoadRemoteVariables(tuning));
+        assets.Add(folder, TuningFiles.LoadLocalVariables(tuning));
+        assets.Add(folder, LevelLoopChain.Build());
+
+        var scenes = runtime.Scenes;
+        scenes.Register(new CodeSceneSource(SceneNames.Loader, LoaderSceneBuilder.Build));
+        scenes.Register(new CodeSceneSource(SceneNames.UI, UISceneBuilder.Build));
+        var levels = Path.Combine(contentFolder, ContentFolder.LevelsFolder);
+        foreach (var path in Directory.EnumerateFiles(levels, "*" + LevelFile.Extension).Order(StringComparer.Ordinal))
+            scenes.Register(new LevelSceneSource(path));
+    }
+
+    /// <summary>Installs the content and starts loading the boot scene, which boots the game.</summary>
+    public static SceneOperation Boot(Runtime runtime, string contentFolder)
+    {
+        Install(runtime, contentFolder);
+        return runtime.Scenes.LoadAsync(SceneNames.Loader);
+    }
+}

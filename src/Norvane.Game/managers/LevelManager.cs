@@ -1,0 +1,40 @@
+using Norvane.Core;
+using Norvane.Engine;
+using Utilities = Norvane.Core.Utilities.Utilities;
+
+namespace Norvane.Managers;
+
+/// <summary>One per level scene: the way from gameplay code to the level's light, fog, pools and virtual cameras.</summary>
+public class LevelManager : SingletonComponent<LevelManager>
+{
+    private const int LivePriority = 1;
+    private const int IdlePriority = 0;
+
+    public Light? m_Light_1;
+    public SceneObject? m_VerticalFog;
+    public SceneObject? m_PoolObjectsContainer;
+
+    /// <summary>Every active virtual camera of the loaded scenes, collected on the first frame.</summary>
+    public List<VirtualCamera> m_VCamList = new();
+
+    /// <summary>
+    /// Makes <paramref name="cam"/> the live camera after <paramref name="delay"/> seconds; being a delayed
+    /// call, the switch comes a frame later even with no delay. A camera not in the list leaves none live.
+    /// </summary>
+    public void SelectCamera(VirtualCamera? cam, float delay) => Utilities.DelayedCall(delay, () =>
+    {
+        foreach (var listed in m_VCamList) listed.Priority = listed == cam ? LivePriority : IdlePriority;
+    });
+
+    /// <summary>Collects the level's gameplay lists, which the gun base and the gates read.</summary>
+    public void Setup()
+    {
+        // The simulation areas and the ball value and angle gates join here once the track objects exist.
+    }
+
+    protected override void OnFirstFrame()
+    {
+        m_VCamList.AddRange(FindObjectsOfType<VirtualCamera>());
+        Setup();
+    }
+}
