@@ -17,6 +17,7 @@ public sealed class Runtime
         Log = new LogBook();
         Random = new RandomSource();
         Keyboard = new KeyboardState();
+        Touch = new TouchState(Log);
         Layers = new LayerTable();
         Assets = new AssetStore();
         App = new ApplicationEvents();
@@ -39,6 +40,7 @@ public sealed class Runtime
     public LogBook Log { get; }
     public RandomSource Random { get; }
     public KeyboardState Keyboard { get; }
+    public TouchState Touch { get; }
     public LayerTable Layers { get; }
     public AssetStore Assets { get; }
     public ApplicationEvents App { get; }

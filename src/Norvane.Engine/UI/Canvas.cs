@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// The root of a user interface. A screen canvas sizes its rectangle to the screen divided by the
+/// scale factor of a <see cref="CanvasScaler"/> on the same object, and places it so that world units
+/// are screen pixels. Canvases draw and take pointer input in <see cref="SortOrder"/> (higher on top);
+/// a canvas under another canvas is part of that one and switching it off hides its pieces.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Higher orders draw later, on top, and are hit first.</summary>
+    public int SortOrder { get; set; }
+
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set
+        {
+            renderMode = value;
+            RefreshRoot();
+        }
+    }
+
+    /// <summary>The camera the host draws this canvas with; screen canvases lay out in screen pixels whichever it is.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    public UIRect Rect => UIRect.Of(SceneObject);
+
+    /// <summary>Whether no other canvas stands above this one.</summary>
+    public bool IsRoot { get; private set; }
+
+    /// <summary>Whether this canvas lays out to the screen: a root screen canvas.</summary>
+    public bool IsScreenRoot => IsRoot && renderMode == CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Screen pixels per canvas unit: the scaler's factor beside a screen root, else 1.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (!IsScreenRoot) return 1f;
+            var scaler = GetComponent<CanvasScaler>();
+            return scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFactor : 1f;
+        }
+    }
+
+    /// <summary>The canvas rectangle's size in canvas units: the screen over the scale factor for a screen root.</summary>
+    public Vector2 Size => IsScreenRoot ? new Vector2(Screen.Width, Screen.Height) / ScaleFactor : Rect.Size;
+
+    protected internal override void OnEnabled()
+    {
+        UISystem.Current.Add(this);
+        RefreshRoot();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        UISystem.CurrentOrNull?.Remove(this);
+        var rect = SceneObject.GetComponent<UIRect>();
+        if (rect is not null && rect.DrivingCanvas == this) rect.DrivingCanvas = null;
+    }
+
+    /// <summary>Re-reads whether a canvas stands above, which re-parenting may change.</summary>
+    internal void RefreshRoot()
+    {
+        if (SceneObject is null) return;
+        IsRoot = Transform.Parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
+        var rect = Rect;
+        if (IsScreenRoot && IsActiveAndEnabled) rect.DrivingCanvas = this;
+        else if (rect.DrivingCanvas == this) rect.DrivingCanvas = null;
+    }
+
+    /// <summary>Centres the rectangle on the screen at the scale factor, unrotated, whatever the parents do.</summary>
+    internal void PlaceOnScreen()
+    {
+        var transform = Transform;
+        var centre = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
+        var scale = ScaleFactor;
+        if (transform.Position != centre) transform.Position = centre;
+        if (transform.Rotation != Quaternion.Identity) transform.Rotation = Quaternion.Identity;
+        var parentScale = transform.Parent?.LossyScale ?? Vector3.One;
+        var localScale = new Vector3(Divide(scale, parentScale.X), Divide(scale, parentScale.Y), Divide(1f, parentScale.Z));
+        if (transform.LocalScale != localScale) transform.LocalScale = localScale;
+    }
+
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+}

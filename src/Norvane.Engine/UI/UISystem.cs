@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// The user interface of one runtime: its canvases and 2D colliders, the layout pass, pointer input
+/// and the selection. It runs twice a frame: after the touch layer has read the fingers (layout, then
+/// pointer events) and after the late hooks (layout, then 2D trigger contacts), so what is drawn and
+/// what is hit are laid out the same way.
+/// </summary>
+internal sealed class UISystem
+{
+    private static readonly RuntimeSlot<UISystem> slot = new();
+
+    private readonly Runtime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> ordered = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly TriggerPass2D triggers = new();
+    private readonly PointerDispatcher pointers;
+
+    private UISystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        pointers = new PointerDispatcher(this, runtime.Log);
+        runtime.Touch.Sampled += OnInput;
+        runtime.FrameLoop.AfterFrameHooks += OnAfterFrame;
+    }
+
+    public static UISystem Current => slot.Value ??= new UISystem(Runtime.Current);
+
+    public static UISystem? CurrentOrNull => slot.Value;
+
+    public UISelectable? Selected { get; private set; }
+
+    /// <summary>Running root canvases, lowest sort order first, ties in hierarchy order.</summary>
+    public IReadOnlyList<Canvas> OrderedCanvases
+    {
+        get
+        {
+            Order();
+            return ordered;
+        }
+    }
+
+    public void Add(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    public void Add(Collider2D collider)
+    {
+        if (!colliders.Contains(collider)) colliders.Add(collider);
+    }
+
+    public void Remove(Collider2D collider) => colliders.Remove(collider);
+
+    public void Select(UISelectable? selectable)
+    {
+        if (Selected == selectable) return;
+        var previous = Selected;
+        Selected = selectable;
+        previous?.SetSelected(false);
+        selectable?.SetSelected(true);
+    }
+
+    /// <summary>Writes every rectangle under the running canvases into its transform and lets the layout groups place their children.</summary>
+    public void LayOut()
+    {
+        Order();
+        for (var i = 0; i < ordered.Count; i++) LayOut(ordered[i].Transform);
+    }
+
+    /// <summary>The topmost graphic under a screen point that pointers hit, or null.</summary>
+    public UIGraphic? Raycast(Vector2 screenPoint)
+    {
+        Order();
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var canvas = ordered[i];
+            if (!canvas.IsScreenRoot) continue;
+            var hit = HitIn(canvas.Transform, screenPoint, blocks: true, best: null);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private void OnInput()
+    {
+        LayOut();
+        pointers.Process(runtime.Touch.FingersThisFrame);
+    }
+
+    private void OnAfterFrame()
+    {
+        LayOut();
+        triggers.Run(colliders);
+    }
+
+    private void Order()
+    {
+        ordered.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            canvas.RefreshRoot();
+            if (canvas.IsRoot) ordered.Add(canvas);
+        }
+        // Insertion sort: few canvases, no allocation, and the order is the same every frame.
+        for (var i = 1; i < ordered.Count; i++)
+        {
+            var canvas = ordered[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(ordered[j], canvas) > 0)
+            {
+                ordered[j + 1] = ordered[j];
+                j--;
+            }
+            ordered[j + 1] = canvas;
+        }
+    }
+
+    private int Compare(Canvas first, Canvas second)
+    {
+        var bySort = first.SortOrder.CompareTo(second.SortOrder);
+        return bySort != 0 ? bySort : HierarchyOrder.Compare(first.Transform, second.Transform, runtime.Scenes);
+    }
+
+    private static void LayOut(Transform node)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy) return;
+        sceneObject.GetComponent<UIRect>()?.Sync();
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange();
+        for (var i = 0; i < node.ChildCount; i++) LayOut(node.GetChild(i));
+    }
+
+    /// <summary>The last hit in drawing order below <paramref name="node"/>, which is the one drawn on top.</summary>
+    private static UIGraphic? HitIn(Transform node, Vector2 point, bool blocks, UIGraphic? best)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy) return best;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: false }:
+                    return best;
+                case CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }:
+                    blocks = false;
+                    break;
+            }
+        }
+        if (blocks)
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UIGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.Rect.ContainsScreenPoint(point))
+                    best = graphic;
+        }
+        for (var i = 0; i < node.ChildCount; i++) best = HitIn(node.GetChild(i), point, blocks, best);
+        return best;
+    }
+}
