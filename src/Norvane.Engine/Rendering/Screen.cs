@@ -5,12 +5,21 @@ public static class Screen
 {
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
+    // A phone's density, so a headless run lays its UI out as on the phone it imitates.
+    public const float DefaultDpi = 440f;
 
     private static readonly RuntimeSlot<Size> slot = new();
 
     public static int Width => Current.Width;
 
     public static int Height => Current.Height;
+
+    /// <summary>Dots per inch of the display; 0 when the host cannot tell.</summary>
+    public static float Dpi => Current.Dpi;
+
+    /// <summary>Called by the host with the display's density, 0 when it is unknown.</summary>
+    public static void SetDpi(float dpi) =>
+        Current.Dpi = dpi >= 0f && float.IsFinite(dpi) ? dpi : throw new ArgumentOutOfRangeException(nameof(dpi), dpi, "A density is a finite number of 0 or more.");
 
     /// <summary>Called by the host when its window or display changes size.</summary>
     public static void SetSize(int width, int height)
@@ -27,5 +36,6 @@ public static class Screen
     {
         public int Width = DefaultWidth;
         public int Height = DefaultHeight;
+        public float Dpi = DefaultDpi;
     }
 }
