@@ -1,0 +1,61 @@
+namespace Norvane.Engine;
+
+/// <summary>
+/// What there is to draw in the current runtime: every enabled camera, renderer, trail, particle effect,
+/// world text and light, each list in enable order. Components join when enabled and leave when
+/// disabled, deactivated or destroyed. After the late update of every frame (before drawing) the
+/// registry moves the simulations it owns on: trails record their object's position and drop old
+/// points, particle effects emit and age their particles. Rendering/DRAWING.md tells a drawer how to read it all.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private static readonly RuntimeSlot<RenderRegistry> slot = new();
+
+    private readonly Runtime runtime;
+
+    private RenderRegistry(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.FrameLoop.AfterFrameHooks += Settle;
+    }
+
+    /// <summary>The registry of the calling thread's runtime.</summary>
+    public static RenderRegistry Current => slot.Value ??= new RenderRegistry(Runtime.Current);
+
+    /// <summary>The current runtime's registry if one was made, without making one.</summary>
+    internal static RenderRegistry? Existing => slot.Value;
+
+    public RenderList<Camera> Cameras { get; } = new();
+
+    public RenderList<MeshRenderer> MeshRenderers { get; } = new();
+
+    public RenderList<SkinnedMeshRenderer> SkinnedMeshRenderers { get; } = new();
+
+    public RenderList<TrailRenderer> Trails { get; } = new();
+
+    public RenderList<ParticleEffect> ParticleEffects { get; } = new();
+
+    public RenderList<WorldText> WorldTexts { get; } = new();
+
+    public RenderList<Light> Lights { get; } = new();
+
+    private void Settle()
+    {
+        var clock = runtime.Clock;
+        foreach (var trail in Trails) Guarded(trail, clock.Time, static (t, now) => t.Record(now));
+        foreach (var effect in ParticleEffects) Guarded(effect, clock.FrameDeltaTime, static (e, step) => e.Simulate(step));
+    }
+
+    // One broken effect must not stop the others, or the frame, from going on.
+    private void Guarded<T>(T item, float value, Action<T, float> work)
+    {
+        try
+        {
+            work(item, value);
+        }
+        catch (Exception exception)
+        {
+            runtime.Log.Exception(exception);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// A ribbon behind a moving object. Each frame, after the late update, it records its object's world
+/// position: the newest point follows the object, and a point is left behind whenever the object has
+/// moved <see cref="MinVertexDistance"/> from the one before. Points older than <see cref="Time"/>
+/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on.
+/// </summary>
+public sealed class TrailRenderer : Renderer
+{
+    public const float DefaultTime = 0.5f;
+    public const float DefaultWidth = 0.1f;
+    public const float DefaultMinVertexDistance = 0.1f;
+
+    private readonly List<TrailPoint> points = new();
+    private float time = DefaultTime;
+    private float now;
+
+    /// <summary>How long a point lives, in seconds.</summary>
+    public float Time
+    {
+        get => time;
+        set => time = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A trail cannot live a negative time.");
+    }
+
+    /// <summary>Width at the newest point.</summary>
+    public float StartWidth { get; set; } = DefaultWidth;
+
+    /// <summary>Width at a point about to be dropped.</summary>
+    public float EndWidth { get; set; } = DefaultWidth;
+
+    /// <summary>Tint at the newest point, multiplied with the material's main colour.</summary>
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Tint at a point about to be dropped; fades out by default.</summary>
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    public float MinVertexDistance { get; set; } = DefaultMinVertexDistance;
+
+    /// <summary>While false no points are added; the recorded ones still age away.</summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>The recorded points, oldest first; the last one is at the object.</summary>
+    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(points);
+
+    public int PointCount => points.Count;
+
+    /// <summary>Drops every point.</summary>
+    public void Clear() => points.Clear();
+
+    /// <summary>Age of point <paramref name="index"/> over the lifetime: 0 for the newest, towards 1 for the oldest.</summary>
+    public float GetPointAge(int index) => time > 0f ? Math.Clamp((now - points[index].Time) / time, 0f, 1f) : 0f;
+
+    public float GetPointWidth(int index) => StartWidth + (EndWidth - StartWidth) * GetPointAge(index);
+
+    /// <summary>The colour to draw point <paramref name="index"/> with: its tint times the material's main colour.</summary>
+    public Color GetPointColor(int index) => Color.Lerp(StartColor, EndColor, GetPointAge(index)) * GetMainColor();
+
+    internal void Record(float currentTime)
+    {
+        now = currentTime;
+        var expired = 0;
+        while (expired < points.Count && currentTime - points[expired].Time > time) expired++;
+        if (expired > 0) points.RemoveRange(0, expired);
+        if (!Emitting) return;
+        var here = new TrailPoint(Transform.Position, currentTime);
+        // The newest point moves with the object until the object is far enough from the point before it.
+        var anchor = points.Count >= 2 ? points[^2].Position : points.Count == 1 ? points[0].Position : here.Position;
+        var movedAway = Vector3.Distance(anchor, here.Position) >= MinVertexDistance;
+        if (points.Count == 0 || (points.Count == 1 && here.Position != anchor) || (points.Count >= 2 && movedAway)) points.Add(here);
+        else points[^1] = here;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        points.Clear();
+        RenderRegistry.Current.Trails.Add(this);
+    }
+
+    protected internal override void OnDisabled() => RenderRegistry.Current.Trails.Remove(this);
+}
