@@ -6,7 +6,7 @@ namespace Norvane.Engine;
 /// changes. To change one renderer alone, give it a <see cref="MaterialPropertyBlock"/> or its
 /// <see cref="Renderer.MaterialInstance"/>.
 /// </summary>
-public sealed class Material
+public sealed class Material : ShaderProperties
 {
     public const string DefaultName = "Material";
 
@@ -34,27 +34,17 @@ public sealed class Material
     public const float DefaultFillEmpty = -2f;
     public const float DefaultFillFull = 3f;
 
-    private readonly Dictionary<string, Color> colors;
-    private readonly Dictionary<string, float> floats;
     private string name;
 
-    public Material(string name = DefaultName)
-    {
-        this.name = name ?? string.Empty;
-        colors = new Dictionary<string, Color>(StringComparer.Ordinal);
-        floats = new Dictionary<string, float>(StringComparer.Ordinal);
-    }
+    public Material(string name = DefaultName) => this.name = name ?? string.Empty;
 
     public Material(string name, MaterialKind kind) : this(name) => Kind = kind;
 
     /// <summary>A copy with the same name, kind and property values; changing one leaves the other as it is.</summary>
-    public Material(Material source)
+    public Material(Material source) : base(source ?? throw new ArgumentNullException(nameof(source)))
     {
-        ArgumentNullException.ThrowIfNull(source);
         name = source.name;
         Kind = source.Kind;
-        colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
-        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
     }
 
     public string Name
@@ -74,31 +64,13 @@ public sealed class Material
         get => TryGetMainColor(out var color) ? color : Color.White;
         set
         {
-            colors[BaseColorProperty] = value;
-            if (colors.ContainsKey(ColorProperty)) colors[ColorProperty] = value;
+            SetColor(BaseColorProperty, value);
+            if (HasColor(ColorProperty)) SetColor(ColorProperty, value);
         }
     }
 
     /// <summary>Drawn as a fill bar: its kind says so, or it carries a "_Percent" value.</summary>
     public bool IsFillBar => Kind == MaterialKind.FillBar || HasFloat(PercentProperty);
-
-    public bool HasColor(string property) => colors.ContainsKey(property);
-
-    public bool HasFloat(string property) => floats.ContainsKey(property);
-
-    /// <summary>The colour property, or clear when the material does not have it.</summary>
-    public Color GetColor(string property) => colors.GetValueOrDefault(property, Color.Clear);
-
-    public bool TryGetColor(string property, out Color value) => colors.TryGetValue(property, out value);
-
-    public void SetColor(string property, Color value) => colors[property] = value;
-
-    /// <summary>The float property, or 0 when the material does not have it.</summary>
-    public float GetFloat(string property) => floats.GetValueOrDefault(property);
-
-    public bool TryGetFloat(string property, out float value) => floats.TryGetValue(property, out value);
-
-    public void SetFloat(string property, float value) => floats[property] = value;
 
     public Material Copy() => new(this);
 
@@ -110,7 +82,7 @@ public sealed class Material
     }
 
     internal bool TryGetMainColor(out Color color) =>
-        colors.TryGetValue(BaseColorProperty, out color) || colors.TryGetValue(ColorProperty, out color);
+        TryGetColor(BaseColorProperty, out color) || TryGetColor(ColorProperty, out color);
 
     public override string ToString() => $"{Name} (Material)";
 }
