@@ -6,18 +6,40 @@ namespace Norvane.Desktop;
 public sealed class DesktopOptions
 {
     public const string AppFolderName = "norvane";
+    public const string ScreenshotExtension = ".png";
 
     public string? DataDirectory { get; private set; }
     public string? RemoteConfigPath { get; private set; }
     public int? Frames { get; private set; }
+    public WindowSize WindowSize { get; private set; } = WindowSize.Default;
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Headless { get; private set; }
+    public bool DebugOverlay { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>The folder given with --data-dir, or the platform's data folder for the app.</summary>
+    public string EffectiveDataDirectory => DataDirectory ?? Engine.DataDirectory.ForApp(AppFolderName);
 
     public static string Usage =>
-        "usage: Norvane.Desktop [--data-dir DIR] [--remote-config FILE] [--frames N]";
+        """
+        usage: Norvane.Desktop [options]
+          --data-dir DIR        keep the save file and analytics in DIR
+          --remote-config FILE  read the remote tuning texts from FILE
+          --size WxH            window size in screen units (default 540x960)
+          --fullscreen          fill the screen
+          --frames N            quit after N frames
+          --screenshot FILE     save the last frame as a PNG image
+          --headless            no window: simulate as fast as possible and print a summary
+          --debug-overlay       show frame rate and frame time from the start (F3 toggles)
+          --help                show this text
+        """;
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="ArgumentException"/> with a message for the user on bad input.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var windowOptions = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
@@ -31,15 +53,46 @@ public sealed class DesktopOptions
                     options.RemoteConfigPath = Path.GetFullPath(Value());
                     break;
                 case "--frames":
-                    var text = Value();
-                    options.Frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
-                        ? frames
-                        : throw new ArgumentException($"--frames takes a whole number above 0, not '{text}'.");
+                    options.Frames = ParseFrames(Value());
+                    break;
+                case "--size":
+                    options.WindowSize = WindowSize.Parse(Value());
+                    windowOptions.Add(option);
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    windowOptions.Add(option);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = ParseScreenshotPath(Value());
+                    windowOptions.Add(option);
+                    break;
+                case "--debug-overlay":
+                    options.DebugOverlay = true;
+                    windowOptions.Add(option);
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--help" or "-h":
+                    options.ShowHelp = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{option}'.");
             }
         }
+        if (options.Headless && windowOptions.Count > 0)
+            throw new ArgumentException($"--headless opens no window, so {string.Join(" and ", windowOptions.Distinct())} cannot be used with it.");
         return options;
     }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new ArgumentException($"--frames takes a whole number above 0, not '{text}'.");
+
+    private static string ParseScreenshotPath(string text) =>
+        Path.GetExtension(text).Equals(ScreenshotExtension, StringComparison.OrdinalIgnoreCase)
+            ? Path.GetFullPath(text)
+            : throw new ArgumentException($"--screenshot saves a PNG image: give a file name ending in {ScreenshotExtension}, not '{text}'.");
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Norvane.Desktop.Text;
+using Norvane.Engine;
+
+namespace Norvane.Desktop.Drawing;
+
+/// <summary>Draws world texts as glyphs standing in the scene, from atlases sized for how large they appear.</summary>
+internal sealed class WorldTextPainter
+{
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    private readonly GlyphWriter glyphs;
+
+    public WorldTextPainter(GlyphWriter glyphs) => this.glyphs = glyphs;
+
+    public void Paint(WorldText label, in CameraView view, int viewportHeight)
+    {
+        var text = label.Text;
+        var size = label.WorldSize;
+        if (text.Length == 0 || size <= 0f) return;
+        var rotation = label.GetDrawRotation(view.Camera);
+        var width = glyphs.Metrics.MeasureWidth(text, size, bold: true);
+        var start = label.Alignment switch
+        {
+            WorldTextAlignment.Left => 0f,
+            WorldTextAlignment.Right => -width,
+            _ => -width * 0.5f,
+        };
+        var origin = label.Transform.Position + Vector3.Transform(new Vector3(start, size * 0.5f, 0f), rotation);
+        var plane = new PlaneMapping(
+            WorldAxes.ToRaylib(origin),
+            WorldAxes.ToRaylib(Vector3.Transform(Vector3.UnitX, rotation)),
+            WorldAxes.ToRaylib(Vector3.Transform(-Vector3.UnitY, rotation)));
+        var pixels = ScreenHeightOf(size, WorldAxes.ToRaylib(label.Transform.Position), view, viewportHeight);
+        glyphs.Write(text, Vector2.Zero, size, pixels, plane, Colors.ToRaylib(label.Color));
+    }
+
+    /// <summary>How many pixels tall something <paramref name="size"/> units tall at <paramref name="point"/> appears.</summary>
+    private static float ScreenHeightOf(float size, Vector3 point, in CameraView view, int viewportHeight)
+    {
+        var camera = view.Camera;
+        var viewHeight = camera.Orthographic
+            ? 2f * camera.OrthographicSize
+            : 2f * MathF.Max(view.Depth(point), camera.NearClipPlane) * MathF.Tan(camera.FieldOfView * DegreesToRadians * 0.5f);
+        return size / viewHeight * viewportHeight;
+    }
+}

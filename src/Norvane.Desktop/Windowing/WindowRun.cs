@@ -1,0 +1,75 @@
+using Norvane.Desktop.Drawing;
+using Norvane.Desktop.Input;
+using Norvane.Desktop.Overlay;
+using Norvane.Desktop.Sound;
+using Norvane.Desktop.Text;
+using Norvane.Engine;
+using Raylib_cs;
+
+namespace Norvane.Desktop.Windowing;
+
+/// <summary>Plays in a window: input, one engine frame with the real frame time and the drawing inside it, sound, until the window closes.</summary>
+internal static class WindowRun
+{
+    private const int NoWindowExitCode = 1;
+
+    public static int Run(DesktopOptions options)
+    {
+        using var window = DesktopWindow.Open(options, Console.Error);
+        if (window is null) return NoWindowExitCode;
+
+        var runtime = new Runtime();
+        using var session = new GameSession(runtime, options);
+        using var fonts = new FontCache(FontLocator.Find());
+        var metrics = new GlyphMetrics(fonts);
+        TextMetrics.Measurer = metrics;
+        var glyphs = new GlyphWriter(fonts, metrics);
+        using var drawer = new FrameDrawer(glyphs);
+        using var sound = new SoundPlayer(Audio.System);
+        var overlay = new DebugOverlay(options.DebugOverlay);
+        var mouse = new MouseTouch();
+        var viewport = FitScreen(window);
+        GameBoot.Start(runtime);
+
+        void Draw()
+        {
+            var (width, height) = window.PixelSize;
+            drawer.Draw(viewport, width, height);
+            overlay.Draw(glyphs, window.PixelsPerUnit.Y);
+        }
+
+        for (var frame = 0; !window.CloseRequested && !runtime.App.QuitRequested && frame != options.Frames; frame++)
+        {
+            viewport = FitScreen(window);
+            KeyboardInput.Feed(runtime.Keyboard);
+            mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
+            var frameTime = Raylib.GetFrameTime();
+            overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
+            Raylib.BeginDrawing();
+            runtime.Tick(frameTime, Draw);
+            Raylib.EndDrawing();
+            sound.Update();
+        }
+        if (options.ScreenshotPath is { } path) SaveLastFrame(path, Draw);
+        runtime.App.RaiseQuitting();
+        return 0;
+    }
+
+    /// <summary>Where the game goes in the window now; the engine's screen is that rectangle.</summary>
+    private static PixelRect FitScreen(DesktopWindow window)
+    {
+        var (width, height) = window.PixelSize;
+        var viewport = GameViewport.Fit(width, height);
+        Screen.SetSize(viewport.Width, viewport.Height);
+        return viewport;
+    }
+
+    /// <summary>Draws the final state once more, without running a frame, and saves it before it is shown.</summary>
+    private static void SaveLastFrame(string path, Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Screenshot.Save(path);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Norvane.Desktop.Tests;
+
+public class OptionTests
+{
+    [Fact]
+    public void Every_option_is_read_and_paths_become_absolute()
+    {
+        var options = DesktopOptions.Parse(
+            ["--data-dir", "save", "--remote-config", "tuning.json", "--size", "720x1280", "--fullscreen",
+             "--frames", "240", "--screenshot", "shots/last.png", "--debug-overlay"]);
+
+        Assert.Equal(Path.GetFullPath("save"), options.DataDirectory);
+        Assert.Equal(Path.GetFullPath("tuning.json"), options.RemoteConfigPath);
+        Assert.Equal(new WindowSize(720, 1280), options.WindowSize);
+        Assert.True(options.Fullscreen);
+        Assert.Equal(240, options.Frames);
+        Assert.Equal(Path.GetFullPath("shots/last.png"), options.ScreenshotPath);
+        Assert.True(options.DebugOverlay);
+        Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void Without_options_the_window_is_portrait_and_runs_until_closed()
+    {
+        var options = DesktopOptions.Parse([]);
+
+        Assert.Equal(new WindowSize(540, 960), options.WindowSize);
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.False(options.DebugOverlay);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value.")]
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a whole number above 0, not '0'.")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames takes a whole number above 0, not '-3'.")]
+    [InlineData(new[] { "--size", "540" }, "--size takes WIDTHxHEIGHT in whole pixels, such as 540x960, not '540'.")]
+    [InlineData(new[] { "--size", "540x960x2" }, "--size takes WIDTHxHEIGHT in whole pixels, such as 540x960, not '540x960x2'.")]
+    [InlineData(new[] { "--size", "wide x tall" }, "--size takes WIDTHxHEIGHT in whole pixels, such as 540x960, not 'wide x tall'.")]
+    [InlineData(new[] { "--size", "50x960" }, "--size 50x960 is out of range: each side must be from 120 to 16384 pixels.")]
+    [InlineData(new[] { "--size", "540x99999" }, "--size 540x99999 is out of range: each side must be from 120 to 16384 pixels.")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot saves a PNG image: give a file name ending in .png, not 'shot.jpg'.")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless opens no window, so --screenshot cannot be used with it.")]
+    [InlineData(new[] { "--size", "600x900", "--headless", "--fullscreen" }, "--headless opens no window, so --size and --fullscreen cannot be used with it.")]
+    [InlineData(new[] { "--fast" }, "Unknown option '--fast'.")]
+    public void Bad_command_lines_are_refused_with_a_message_saying_what_is_wrong(string[] args, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1280X720", 1280, 720)]
+    [InlineData("120x16384", 120, 16384)]
+    public void A_window_size_reads_either_way_round_within_its_limits(string text, int width, int height)
+    {
+        Assert.Equal(new WindowSize(width, height), WindowSize.Parse(text));
+    }
+}
