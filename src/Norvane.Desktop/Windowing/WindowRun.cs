@@ -61,6 +61,7 @@ internal static class WindowRun
         var (width, height) = window.PixelSize;
         var viewport = GameViewport.Fit(width, height);
         Screen.SetSize(viewport.Width, viewport.Height);
+        Screen.SetDpi(DisplayDensity.Read(window.PixelsPerUnit.X));
         return viewport;
     }
 
