@@ -14,8 +14,11 @@ public abstract class UIGraphic : Component
     /// <summary>Whether pointers hit this graphic; a hit goes to the nearest handler on it or above it.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>The tint of a button's colour transition, multiplied with <see cref="Color"/>; white when none.</summary>
-    public Color StateTint { get; internal set; } = Color.White;
+    /// <summary>
+    /// The tint of a button's colour transition, multiplied with <see cref="Color"/>; white when none.
+    /// Buttons that tint a whole hierarchy at once set it on each of their graphics.
+    /// </summary>
+    public Color StateTint { get; set; } = Color.White;
 
     /// <summary>The rectangle the graphic fills, added with the default size when the object has none.</summary>
     public UIRect Rect

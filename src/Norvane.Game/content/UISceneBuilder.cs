@@ -1,11 +1,255 @@
+using System.Numerics;
+using Norvane.Core.UI;
+using Norvane.Data.Local;
 using Norvane.Engine;
+using Norvane.UI;
 
 namespace Norvane.Content;
 
-/// <summary>The user-interface scene, loaded once beside the boot scene; its screens are built here.</summary>
+/// <summary>
+/// The user-interface scene, loaded once beside the boot scene: a camera tagged "UICamera" and one
+/// canvas per screen, each screen's content root its first child. Canvases stack by sort order: the
+/// joystick layer, the play HUD, the pre-run screens, the end-of-level dialogs, the banner strip and,
+/// over everything, the splash.
+/// </summary>
 public static class UISceneBuilder
 {
+    public const string UICameraName = "UICamera";
+    public const string GameTitle = "NORVANE";
+
+    public const int JoystickOrder = 5;
+    public const int GameOrder = 10;
+    public const int PreRunOrder = 20;
+    public const int DialogOrder = 30;
+    public const int AdsOrder = 50;
+    public const int SplashOrder = 100;
+
+    private const float UICameraDepth = 10f;
+    private const float PlayCoinSpeed = 0.15f;
+    private const float MenuCoinSpeed = 0.2f;
+    private const float CallToActionPulse = 1.04f;
+    private const float RewardPopUpDelay = 2f;
+
+    private const float StarsSize = 150f;
+    private const float CrossSize = 150f;
+    private const float BurstPieceSize = 34f;
+    private const int BurstCount = 14;
+    private const float BurstSpeed = 650f;
+    private const float BurstGravity = 1800f;
+    private const float BurstLifetime = 0.7f;
+    private const float BurstEndScale = 0.5f;
+    private const float SoftTextAlpha = 0.85f;
+    private const float FaintTextAlpha = 0.6f;
+    private const float UpgradeAreaHeight = 420f;
+    private const float SwipeReach = 220f;
+    private const float ToastAlpha = 0.9f;
+
+    private static readonly Vector2 TitleBox = new(1000f, 330f);
+    private static readonly Vector2 LineBox = new(1000f, 170f);
+    private static readonly Vector2 TextBox = new(960f, 100f);
+    private static readonly Vector2 ButtonSize = new(UIStyle.ButtonWidth, UIStyle.ButtonHeight);
+    private static readonly Vector2 LoadingBarSize = new(640f, 44f);
+    private static readonly Vector2 SwipeTrackSize = new(520f, 24f);
+    private static readonly Vector2 FingerSize = new(110f, 110f);
+    private static readonly Vector2 FingerTipSize = new(64f, 64f);
+    private static readonly Vector2 AngleBox = new(400f, 90f);
+    private static readonly Vector2 CardSize = new(820f, 460f);
+    private static readonly Vector2 CardLineBox = new(760f, 130f);
+    private static readonly Vector2 BadgeSize = new(260f, 260f);
+    private static readonly Vector2 ToastSize = new(760f, 130f);
+    private static readonly Vector2 BannerLabelBox = new(400f, UIStyle.BannerHeight);
+    private const float EarnedCoinSize = 120f;
+
     public static void Build(Scene scene)
     {
+        BuildCamera();
+        BuildSplash();
+        BuildTapToPlay();
+        BuildWaitPlayerAct();
+        BuildGame();
+        BuildJoystick();
+        BuildCompleted();
+        BuildFailed();
+        BuildAds();
+    }
+
+    /// <summary>Draws nothing of the world itself (only the UI layer, over what is there); screens render their canvases with it.</summary>
+    private static void BuildCamera()
+    {
+        var cameraObject = new SceneObject(UICameraName) { Tag = Screen<SplashScreen>.UICameraTag, Layer = LayerTable.UI };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.ClearMode = CameraClearMode.DepthOnly;
+        camera.CullingMask = LayerMask.Of(LayerTable.UI);
+        camera.Depth = UICameraDepth;
+    }
+
+    private static void BuildSplash()
+    {
+        var shell = ScreenShell.Create<SplashScreen>(nameof(SplashScreen), SplashOrder, out var splash)
+            .FadeInOut(splash, showDuration: 0f, hideDelay: UIStyle.SplashHold, hideDuration: UIStyle.SplashFadeDuration);
+        var panel = shell.Panel.Transform;
+        var background = UIWidgets.Fill(panel, "Background", UIStyle.Sky);
+        background.RaycastTarget = true;
+        UIWidgets.Image(panel, "Bubble Large", UIWidgets.Centre, new Vector2(380f, 700f), new Vector2(620f, 620f), UIStyle.Haze, ImageShape.Circle);
+        UIWidgets.Image(panel, "Bubble Low", UIWidgets.Centre, new Vector2(-420f, -640f), new Vector2(760f, 760f), UIStyle.Haze, ImageShape.Circle);
+        UIWidgets.Image(panel, "Bubble Small", UIWidgets.Centre, new Vector2(360f, -860f), new Vector2(300f, 300f), UIStyle.Haze, ImageShape.Circle);
+
+        var logo = UIWidgets.ShadowedLabel(panel, "Logo", GameTitle, UIStyle.LogoSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 180f), LineBox);
+        UIWidgets.Pulse(logo.Transform.Parent!);
+        UIWidgets.Label(panel, "Tagline", "Run. Bounce. Blast.", UIStyle.BodySize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, 30f), TextBox);
+
+        var track = UIWidgets.Image(panel, "Loading Bar", UIWidgets.Centre, new Vector2(0f, -420f), LoadingBarSize, UIStyle.Track, ImageShape.RoundedRectangle, LoadingBarSize.Y * 0.5f);
+        var fill = UIWidgets.Fill(track.Transform, "Fill", UIStyle.Gold, ImageShape.RoundedRectangle, LoadingBarSize.Y * 0.5f);
+        var slider = track.SceneObject.AddComponent<UISlider>();
+        slider.Interactable = false;
+        slider.Transition = SelectableTransition.None;
+        slider.FillRect = fill.Rect;
+        UIWidgets.Label(panel, "Loading", "LOADING", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, -510f), TextBox);
+
+        splash.m_LoadingSlider = slider;
+        splash.m_ShowEveryLoad = false;
+    }
+
+    private static void BuildTapToPlay()
+    {
+        var shell = ScreenShell.Create<TapToPlayScreen>(nameof(TapToPlayScreen), PreRunOrder, out var screen).FadeInOut(screen).Slide();
+        var panel = shell.Panel.Transform;
+        UIWidgets.TapArea(panel, "Play Button", screen.OnClickPlayBtn);
+        TopBar(panel);
+        UIWidgets.ShadowedLabel(panel, "Title", GameTitle, UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 440f), LineBox);
+        var hint = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO PLAY", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -60f), LineBox);
+        UIWidgets.Pulse(hint.Transform.Parent!);
+        // Kept free above the banner for the upgrade buttons.
+        UIWidgets.Rect(panel, "Upgrades", UIWidgets.Bottom, new Vector2(0f, UIStyle.BannerHeight + UIStyle.Margin),
+            new Vector2(UIStyle.ReferenceResolution.X - 2f * UIStyle.Margin, UpgradeAreaHeight));
+    }
+
+    private static void BuildWaitPlayerAct()
+    {
+        var shell = ScreenShell.Create<WaitPlayerActScreen>(nameof(WaitPlayerActScreen), PreRunOrder, out var screen).FadeInOut(screen).Slide();
+        var panel = shell.Panel.Transform;
+        UIWidgets.TapArea(panel, "Play Button", screen.OnClickPlayBtn);
+        TopBar(panel);
+        var start = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO START", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 80f), LineBox);
+        UIWidgets.Pulse(start.Transform.Parent!);
+        UIWidgets.ShadowedLabel(panel, "Steer", "DRAG TO STEER", UIStyle.HeadingSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -120f), TextBox);
+
+        var track = UIWidgets.Image(panel, "Swipe Track", UIWidgets.Centre, new Vector2(0f, -260f), SwipeTrackSize, UIStyle.Track, ImageShape.RoundedRectangle, SwipeTrackSize.Y * 0.5f);
+        var finger = UIWidgets.Image(track.Transform, "Finger", UIWidgets.Centre, Vector2.Zero, FingerSize, UIStyle.Paper, ImageShape.Circle);
+        UIWidgets.Image(finger.Transform, "Tip", UIWidgets.Centre, Vector2.Zero, FingerTipSize, UIStyle.Sky, ImageShape.Circle);
+        var swipe = finger.SceneObject.AddComponent<FeedbackPlayer>();
+        swipe.PlayOnEnable = true;
+        swipe.Loop = true;
+        var move = UIWidgets.Step<AnchoredPositionFeedback>(swipe);
+        move.Target = finger.Rect;
+        move.From = new Vector2(-SwipeReach, 0f);
+        move.To = new Vector2(SwipeReach, 0f);
+        move.Duration = UIStyle.SwipeDuration;
+        move.Easing = UIWidgets.Bump();
+    }
+
+    private static void BuildGame()
+    {
+        var shell = ScreenShell.Create<GameScreen>(nameof(GameScreen), GameOrder, out var screen).FadeInOut(screen);
+        var panel = shell.Panel.Transform;
+        HudBuilder.LevelPill(panel, UIWidgets.Top, new Vector2(0f, -UIStyle.SafeTop));
+        var coins = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop), PlayerDataType.TempData, autoUpdate: true, PlayCoinSpeed);
+        HudBuilder.Settings(panel, shell.Feedbacks, UIWidgets.TopLeft, new Vector2(UIStyle.Margin, -UIStyle.SafeTop));
+
+        var burst = UIWidgets.Rect(coins.Transform, "Money Particle", UIWidgets.Left, HudBuilder.CoinCentre, Vector2.Zero).SceneObject.AddComponent<UIParticleEffect>();
+        burst.Color = UIStyle.Gold;
+        burst.Count = BurstCount;
+        burst.Size = BurstPieceSize;
+        burst.EndSizeScale = BurstEndScale;
+        burst.Speed = BurstSpeed;
+        burst.Gravity = BurstGravity;
+        burst.Lifetime = BurstLifetime;
+        screen.m_MoneyParticle = burst;
+
+        screen.angleText = UIWidgets.ShadowedLabel(panel, "Angle", string.Empty, UIStyle.BodySize, UIStyle.Paper, UIWidgets.Bottom,
+            new Vector2(0f, UIStyle.BannerHeight + UIStyle.Margin), AngleBox);
+        screen.m_DebugButtons = HudBuilder.DebugButtons(panel, shell.Feedbacks, screen);
+    }
+
+    /// <summary>The steering layer draws nothing, so touches reach the track's steering.</summary>
+    private static void BuildJoystick() =>
+        ScreenShell.Create<JoystickScreen>(nameof(JoystickScreen), JoystickOrder, out var screen).FadeInOut(screen);
+
+    private static void BuildCompleted()
+    {
+        var shell = ScreenShell.Create<CompletedScreen>(nameof(CompletedScreen), DialogOrder, out var screen).FadeInOut(screen);
+        var panel = shell.Panel.Transform;
+        UIWidgets.Fill(panel, "Scrim", UIStyle.Scrim).RaycastTarget = true;
+        screen.m_CurrencyBar = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop), PlayerDataType.PersistentData, autoUpdate: false, MenuCoinSpeed);
+
+        var dialog = UIWidgets.Stretch(panel, "Dialog").Transform;
+        shell.Pop(dialog);
+        UIWidgets.ShadowedLabel(dialog, "Stars", "\u2605\u2605\u2605", StarsSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, 600f), LineBox);
+        UIWidgets.ShadowedLabel(dialog, "Title", "LEVEL\nCOMPLETE", UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 330f), TitleBox);
+
+        var card = UIWidgets.Image(dialog, "Card", UIWidgets.Centre, new Vector2(0f, -110f), CardSize, UIStyle.Paper, ImageShape.RoundedRectangle, UIStyle.CardCorner);
+        UIWidgets.Label(card.Transform, "Earned", "COINS EARNED", UIStyle.HeadingSize, UIStyle.InkSoft, UIWidgets.Top, new Vector2(0f, -50f), CardLineBox);
+        UIWidgets.Coin(card.Transform, "Coin", UIWidgets.Centre, new Vector2(0f, 10f), EarnedCoinSize);
+        var earnedRow = UIWidgets.Rect(card.Transform, "Earned Coins", UIWidgets.Bottom, new Vector2(0f, 40f), CardLineBox);
+        var amount = UIWidgets.Label(earnedRow.Transform, "Amount", "0", UIStyle.AmountSize, UIStyle.GoldDeep, UIWidgets.Centre, Vector2.Zero, CardLineBox);
+        var earned = earnedRow.SceneObject.AddComponent<CurrencyBar>();
+        earned.m_CurrencyText = amount;
+        earned.m_DataType = PlayerDataType.TempData;
+        earned.m_AutoUpdate = false;
+        earned.m_PrettyValue = true;
+
+        var next = UIWidgets.Button(dialog, shell.Feedbacks, "Next Button", "NEXT", UIStyle.Mint, UIWidgets.Centre, new Vector2(0f, -520f), ButtonSize, screen.OnClickNextBtn);
+        UIWidgets.Pulse(next.Transform.Parent!, CallToActionPulse);
+    }
+
+    private static void BuildFailed()
+    {
+        var shell = ScreenShell.Create<FailedScreen>(nameof(FailedScreen), DialogOrder, out var screen).FadeInOut(screen);
+        var panel = shell.Panel.Transform;
+        UIWidgets.Fill(panel, "Scrim", UIStyle.Scrim).RaycastTarget = true;
+
+        var dialog = UIWidgets.Stretch(panel, "Dialog").Transform;
+        shell.Pop(dialog);
+        var badge = UIWidgets.Image(dialog, "Badge", UIWidgets.Centre, new Vector2(0f, 560f), BadgeSize, UIStyle.Coral, ImageShape.Circle);
+        UIWidgets.Label(badge.Transform, "Cross", "\u2715", CrossSize, UIStyle.Paper, UIWidgets.Centre, Vector2.Zero, BadgeSize);
+        UIWidgets.ShadowedLabel(dialog, "Title", "LEVEL\nFAILED", UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 220f), TitleBox);
+        UIWidgets.Label(dialog, "Encouragement", "Don't give up!", UIStyle.BodySize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, Vector2.Zero, TextBox);
+
+        var restart = UIWidgets.Button(dialog, shell.Feedbacks, "Restart Button", "RESTART", UIStyle.Tangerine, UIWidgets.Centre, new Vector2(0f, -380f), ButtonSize, screen.OnClickRestartBtn);
+        UIWidgets.Pulse(restart.Transform.Parent!, CallToActionPulse);
+    }
+
+    /// <summary>Always on, without feedbacks: a strip along the bottom kept free for the banner, and the rewarded-state pop-up.</summary>
+    private static void BuildAds()
+    {
+        var shell = ScreenShell.Create<AdsScreen>(nameof(AdsScreen), AdsOrder, out var screen);
+        var panel = shell.Panel.Transform;
+
+        var banner = new SceneObject("Banner Line", panel).AddComponent<UIRect>();
+        banner.AnchorMin = Vector2.Zero;
+        banner.AnchorMax = new Vector2(1f, 0f);
+        banner.Pivot = UIWidgets.Bottom;
+        banner.SizeDelta = new Vector2(0f, UIStyle.BannerHeight);
+        banner.AnchoredPosition = Vector2.Zero;
+        var strip = banner.SceneObject.AddComponent<UIImage>();
+        strip.Color = UIStyle.Glass;
+        UIWidgets.Label(banner.Transform, "Label", "AD", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(FaintTextAlpha), UIWidgets.Centre, Vector2.Zero, BannerLabelBox);
+        screen.m_BannerLine = banner.SceneObject;
+
+        var popUp = new SceneObject("Rewarded State Pop Up", panel).AddComponent<RewardedStatePopUp>();
+        var toast = UIWidgets.Image(panel, "Toast", UIWidgets.Top, new Vector2(0f, -260f), ToastSize, UIStyle.Ink.WithAlpha(ToastAlpha), ImageShape.RoundedRectangle, ToastSize.Y * 0.5f);
+        UIWidgets.Label(toast.Transform, "Message", "Reward not ready yet", UIStyle.BodySize, UIStyle.Paper, UIWidgets.Centre, Vector2.Zero, ToastSize);
+        toast.SceneObject.SetActive(false);
+        popUp.m_Container = toast.SceneObject;
+        popUp.m_HideDelay = RewardPopUpDelay;
+        screen.m_RewardStatePopup = popUp;
+    }
+
+    /// <summary>The level label in the middle and the player's coins on the right, along the top.</summary>
+    private static void TopBar(Transform panel)
+    {
+        HudBuilder.LevelPill(panel, UIWidgets.Top, new Vector2(0f, -UIStyle.SafeTop));
+        HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop), PlayerDataType.PersistentData, autoUpdate: true, MenuCoinSpeed);
     }
 }

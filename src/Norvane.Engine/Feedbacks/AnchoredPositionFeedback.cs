@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>Moves a user-interface rectangle's anchored position from one point to another.</summary>
+public sealed class AnchoredPositionFeedback : FeedbackBase
+{
+    public const float DefaultDuration = 0.2f;
+
+    private float duration = DefaultDuration;
+    private Vector2 from;
+    private Vector2 start;
+
+    public UIRect? Target { get; set; }
+
+    public Vector2 From
+    {
+        get => from;
+        set => from = start = value;
+    }
+
+    public Vector2 To { get; set; }
+
+    /// <summary>Starts from the rectangle's anchored position at the play instead of <see cref="From"/>.</summary>
+    public bool FromCurrent { get; set; }
+
+    public Easing Easing { get; set; }
+
+    public float Duration
+    {
+        get => duration;
+        set => duration = Math.Max(0f, value);
+    }
+
+    public override float FeedbackDuration
+    {
+        get => ApplyTimeMultiplier(duration);
+        set => Duration = value;
+    }
+
+    protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
+    {
+        if (Target is not { } rect) return;
+        var origin = FromCurrent ? rect.AnchoredPosition : From;
+        start = origin;
+        var to = To;
+        var easing = Easing;
+        // Not clamped: an overshooting ease carries the rectangle past its end and back.
+        StartAnimation(FeedbackDuration, t => rect.AnchoredPosition = origin + (to - origin) * easing.Evaluate(t));
+    }
+
+    /// <summary>Stops the move and puts the rectangle back where its last play started (<see cref="From"/> before any play).</summary>
+    protected override void CustomReset()
+    {
+        StopAnimation();
+        if (Target is { } rect) rect.AnchoredPosition = start;
+    }
+}

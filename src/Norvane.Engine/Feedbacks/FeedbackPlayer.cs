@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// Plays an ordered list of feedback steps together and tells when the last of them is done, counting
+/// each step's initial delay and duration on that step's clock (scaled or unscaled). Without steps
+/// added to <see cref="Feedbacks"/>, it plays the steps on its own object in their order.
+/// </summary>
+public sealed class FeedbackPlayer : Component
+{
+    private readonly List<FeedbackBase> ownSteps = new();
+    private bool ownStepsCollected;
+    private Routine? completion;
+    // Counts plays and stops, so a round that a completion listener replaced or stopped ends quietly.
+    private int round;
+
+    /// <summary>The steps in play order.</summary>
+    public List<FeedbackBase> Feedbacks { get; } = new();
+
+    public FeedbackDirection Direction { get; set; } = FeedbackDirection.Normal;
+
+    /// <summary>Plays whenever the player is enabled.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>Plays again each time every step is done, until stopped.</summary>
+    public bool Loop { get; set; }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>From a play until every step is done (or the player is stopped or switched off).</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Raised when every step of a play is done; once per round when looping.</summary>
+    public event Action? Completed;
+
+    /// <summary>
+    /// The steps the player plays: <see cref="Feedbacks"/>, or, when that list is empty, the steps on its own
+    /// object as they were at the first look or the last initialisation.
+    /// </summary>
+    public IReadOnlyList<FeedbackBase> Steps
+    {
+        get
+        {
+            if (Feedbacks.Count > 0) return Feedbacks;
+            if (!ownStepsCollected) CollectOwnSteps();
+            return ownSteps;
+        }
+    }
+
+    /// <summary>Longest time, on either clock, from a play until the last step is done.</summary>
+    public float TotalDuration
+    {
+        get
+        {
+            var longest = 0f;
+            foreach (var step in Steps)
+                if (step.Active) longest = Math.Max(longest, step.TotalDuration);
+            return longest;
+        }
+    }
+
+    public void Initialization() => Initialization(SceneObject);
+
+    /// <summary>Initialises every step with <paramref name="owner"/>; a play initialises a player that was not.</summary>
+    public void Initialization(SceneObject owner)
+    {
+        CollectOwnSteps();
+        foreach (var step in Steps)
+        {
+            step.HostPlayer = this;
+            step.Initialization(owner);
+        }
+        IsInitialized = true;
+    }
+
+    public void PlayFeedbacks() => PlayFeedbacks(Transform.Position);
+
+    public void PlayFeedbacks(Vector3 position, float feedbacksIntensity = 1f)
+    {
+        if (!IsInitialized) Initialization();
+        StopRoutine(completion);
+        completion = null;
+        round++;
+        IsPlaying = true;
+        PlaySteps(position, feedbacksIntensity);
+        if (IsActiveAndEnabled)
+        {
+            completion = StartRoutine(RunToCompletion(position, feedbacksIntensity, round));
+            return;
+        }
+        // Nothing can count time on a player that is not running: its steps have jumped to their ends.
+        IsPlaying = false;
+        Completed?.Invoke();
+    }
+
+    /// <summary>Stops every step where it is; no completion follows.</summary>
+    public void StopFeedbacks()
+    {
+        StopRoutine(completion);
+        completion = null;
+        round++;
+        IsPlaying = false;
+        var position = Transform.Position;
+        foreach (var step in Steps) step.Stop(position);
+    }
+
+    public void ResetFeedbacks()
+    {
+        foreach (var step in Steps) step.Reset();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnEnable) PlayFeedbacks();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        completion = null;
+        IsPlaying = false;
+    }
+
+    private void CollectOwnSteps()
+    {
+        ownSteps.Clear();
+        SceneObject.GetComponents(ownSteps);
+        ownStepsCollected = true;
+    }
+
+    private void PlaySteps(Vector3 position, float feedbacksIntensity)
+    {
+        foreach (var step in Steps)
+        {
+            step.HostPlayer = this;
+            step.Play(position, feedbacksIntensity);
+        }
+    }
+
+    private IEnumerator RunToCompletion(Vector3 position, float feedbacksIntensity, int ownRound)
+    {
+        while (true)
+        {
+            // At least one frame a round, so a loop of instant steps cannot spin within a frame.
+            var scaled = 0f;
+            var unscaled = 0f;
+            do
+            {
+                yield return null;
+                scaled += Time.DeltaTime;
+                unscaled += Time.UnscaledDeltaTime;
+            }
+            while (!AllDone(scaled, unscaled));
+
+            if (!Loop)
+            {
+                completion = null;
+                IsPlaying = false;
+                Completed?.Invoke();
+                yield break;
+            }
+            Completed?.Invoke();
+            if (round != ownRound) yield break;
+            PlaySteps(position, feedbacksIntensity);
+        }
+    }
+
+    private bool AllDone(float scaled, float unscaled)
+    {
+        foreach (var step in Steps)
+        {
+            if (!step.Active) continue;
+            var elapsed = step.Timing.TimescaleMode == FeedbackTimescale.Unscaled ? unscaled : scaled;
+            if (elapsed + FeedbackBase.TimeTolerance < step.TotalDuration) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// Scales a transform from one local scale to another along an ease or a curve. A curve that rises and
+/// falls back to 0 makes a punch or, on a looping player, a pulse.
+/// </summary>
+public sealed class ScaleFeedback : FeedbackBase
+{
+    public const float DefaultDuration = 0.2f;
+
+    private float duration = DefaultDuration;
+    private Vector3 from = Vector3.One;
+    private Vector3 start = Vector3.One;
+
+    public Transform? Target { get; set; }
+
+    public Vector3 From
+    {
+        get => from;
+        set => from = start = value;
+    }
+
+    public Vector3 To { get; set; } = Vector3.One;
+
+    /// <summary>Starts from the transform's local scale at the play instead of <see cref="From"/>.</summary>
+    public bool FromCurrent { get; set; }
+
+    public Easing Easing { get; set; }
+
+    public float Duration
+    {
+        get => duration;
+        set => duration = Math.Max(0f, value);
+    }
+
+    public override float FeedbackDuration
+    {
+        get => ApplyTimeMultiplier(duration);
+        set => Duration = value;
+    }
+
+    protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
+    {
+        if (Target is not { } target) return;
+        var origin = FromCurrent ? target.LocalScale : From;
+        start = origin;
+        var to = To;
+        var easing = Easing;
+        StartAnimation(FeedbackDuration, t => target.LocalScale = origin + (to - origin) * easing.Evaluate(t));
+    }
+
+    /// <summary>Stops the scaling and gives the transform back the scale its last play started from (<see cref="From"/> before any play).</summary>
+    protected override void CustomReset()
+    {
+        StopAnimation();
+        if (Target is { } target) target.LocalScale = start;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// Switches an object on or off when played and again when its duration has passed: a panel shown
+/// before it fades in, or hidden once it has faded out. Played reversed, the end's change comes first.
+/// </summary>
+public sealed class SetActiveFeedback : FeedbackBase
+{
+    private float duration;
+    private Routine? pending;
+
+    public SceneObject? Target { get; set; }
+
+    public ActivationChange AtStart { get; set; }
+
+    public ActivationChange AtEnd { get; set; }
+
+    /// <summary>Seconds from the start's change to the end's.</summary>
+    public float Duration
+    {
+        get => duration;
+        set => duration = Math.Max(0f, value);
+    }
+
+    public override float FeedbackDuration
+    {
+        get => ApplyTimeMultiplier(duration);
+        set => Duration = value;
+    }
+
+    protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
+    {
+        StopRoutine(pending);
+        pending = null;
+        if (Target is not { } target) return;
+        var first = NormalPlayDirection ? AtStart : AtEnd;
+        var last = NormalPlayDirection ? AtEnd : AtStart;
+        Apply(target, first);
+        if (last == ActivationChange.None) return;
+        if (FeedbackDuration <= 0f || !IsActiveAndEnabled) Apply(target, last);
+        else pending = StartRoutine(ApplyLater(target, last));
+    }
+
+    protected override void CustomStopFeedback(Vector3 position, float feedbacksIntensity)
+    {
+        StopRoutine(pending);
+        pending = null;
+    }
+
+    private IEnumerator ApplyLater(SceneObject target, ActivationChange change)
+    {
+        yield return Elapse(FeedbackDuration);
+        pending = null;
+        Apply(target, change);
+    }
+
+    private static void Apply(SceneObject target, ActivationChange change)
+    {
+        if (change == ActivationChange.None || target.IsDestroyed) return;
+        target.SetActive(change == ActivationChange.Activate);
+    }
+}
