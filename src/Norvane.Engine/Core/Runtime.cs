@@ -27,6 +27,7 @@ public sealed class Runtime
         Destroyer = new DestroyQueue(this);
         Scenes = new SceneSystem(this);
         FrameLoop = new FrameLoop(this);
+        Physics = new PhysicsWorld(this);
     }
 
     /// <summary>The runtime of the calling thread.</summary>
@@ -46,6 +47,7 @@ public sealed class Runtime
     public ApplicationEvents App { get; }
     public ServiceRegistry Services { get; }
     public SceneSystem Scenes { get; }
+    public PhysicsWorld Physics { get; }
     internal HookDispatcher Hooks { get; }
     internal RoutineScheduler Routines { get; }
     internal DestroyQueue Destroyer { get; }

@@ -1,0 +1,9 @@
+namespace Norvane.Engine;
+
+/// <summary>Which features of two boxes an axis of separation comes from.</summary>
+internal enum BoxFeature
+{
+    FaceOfFirst,
+    FaceOfSecond,
+    Edges,
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>One contact point as the solver holds it: the bodies, the lever arms, the effective masses and the impulses so far.</summary>
+internal struct ContactConstraint
+{
+    public Rigidbody? A;
+    public Rigidbody? B;
+    public Vector3 Normal;
+    public Vector3 Tangent1;
+    public Vector3 Tangent2;
+    public Vector3 ArmA;
+    public Vector3 ArmB;
+    public float NormalMass;
+    public float TangentMass1;
+    public float TangentMass2;
+    public float Friction;
+
+    /// <summary>The least normal speed allowed: negative lets a gap close, positive bounces.</summary>
+    public float TargetSpeed;
+
+    /// <summary>Separating speed that only moves positions, to undo overlap without adding motion.</summary>
+    public float PushSpeed;
+
+    public float NormalImpulse;
+    public float TangentImpulse1;
+    public float TangentImpulse2;
+    public float PushImpulse;
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// Sequential impulses over the step's contact points: friction and non-penetration on the
+/// velocities, then a separate pass on push velocities that removes overlap without making bodies bounce.
+/// </summary>
+internal sealed class ContactSolver
+{
+    /// <summary>Overlap left alone, so resting contacts stay touching from step to step.</summary>
+    public const float Slop = 0.005f;
+    // Share of the overlap beyond the slop removed each step.
+    private const float PushShare = 0.4f;
+    // Impacts slower than this do not bounce.
+    private const float BounceThreshold = 1f;
+    // A point counts as last step's when it sits this close to where that one sat on the first body.
+    private const float SamePlace = 0.05f;
+
+    private readonly List<ContactConstraint> constraints = new();
+    private readonly List<(ulong Key, Rigidbody Anchor, int Start, int Count)> pairs = new();
+    private readonly Dictionary<ulong, WarmContacts> warm = new();
+    private readonly List<ulong> stale = new();
+    private long step;
+
+    public void Clear()
+    {
+        constraints.Clear();
+        pairs.Clear();
+    }
+
+    public void BeginStep() => step++;
+
+    /// <summary>
+    /// Adds the points of one manifold, its normals from <paramref name="a"/>'s shape to <paramref name="b"/>'s;
+    /// returns where they start. Points that sat where last step's did begin with last step's impulses.
+    /// </summary>
+    public int Add(ulong key, Rigidbody a, Rigidbody? b, in ContactManifold manifold, float friction, float bounciness, float deltaTime)
+    {
+        var start = constraints.Count;
+        warm.TryGetValue(key, out var previous);
+        var toAnchor = Quaternion.Conjugate(a.Transform.Rotation);
+        for (var i = 0; i < manifold.Count; i++)
+        {
+            var point = manifold[i];
+            var normal = point.Normal;
+            var armA = point.Position - a.CenterOfMass;
+            var armB = b is null ? Vector3.Zero : point.Position - b.CenterOfMass;
+            var relative = PointVelocity(b, armB) - PointVelocity(a, armA);
+            var normalSpeed = Vector3.Dot(relative, normal);
+            var sliding = relative - normal * normalSpeed;
+            Vector3 tangent1, tangent2;
+            if (sliding.LengthSquared() > Geometry.Epsilon)
+            {
+                tangent1 = Vector3.Normalize(sliding);
+                tangent2 = Vector3.Cross(normal, tangent1);
+            }
+            else
+            {
+                Geometry.Tangents(normal, out tangent1, out tangent2);
+            }
+            float target;
+            if (point.Separation > 0f)
+            {
+                target = -point.Separation / deltaTime;
+                // Striking within this step: a bouncy body leaves now rather than arriving dead.
+                if (bounciness > 0f && normalSpeed < -BounceThreshold && normalSpeed < target) target = -bounciness * normalSpeed;
+            }
+            else
+            {
+                target = normalSpeed < -BounceThreshold ? -bounciness * normalSpeed : 0f;
+            }
+            constraints.Add(new ContactConstraint
+            {
+                A = a,
+                B = b,
+                Normal = normal,
+                Tangent1 = tangent1,
+                Tangent2 = tangent2,
+                ArmA = armA,
+                ArmB = armB,
+                NormalMass = InverseOf(EffectiveInverseMass(a, armA, normal) + EffectiveInverseMass(b, armB, normal)),
+                TangentMass1 = InverseOf(EffectiveInverseMass(a, armA, tangent1) + EffectiveInverseMass(b, armB, tangent1)),
+                TangentMass2 = InverseOf(EffectiveInverseMass(a, armA, tangent2) + EffectiveInverseMass(b, armB, tangent2)),
+                Friction = friction,
+                TargetSpeed = target,
+                PushSpeed = point.Separation < -Slop ? PushShare * (-point.Separation - Slop) / deltaTime : 0f,
+            });
+            WarmStart(ref CollectionsMarshal.AsSpan(constraints)[^1], previous, Vector3.Transform(armA, toAnchor));
+        }
+        pairs.Add((key, a, start, manifold.Count));
+        return start;
+    }
+
+    /// <summary>Keeps this step's impulses for the next, and forgets pairs that no longer touch.</summary>
+    public void Remember()
+    {
+        var span = CollectionsMarshal.AsSpan(constraints);
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var (key, anchor, start, count) = pairs[i];
+            var toAnchor = Quaternion.Conjugate(anchor.Transform.Rotation);
+            ref var kept = ref CollectionsMarshal.GetValueRefOrAddDefault(warm, key, out _);
+            kept.Clear();
+            kept.LastStep = step;
+            for (var k = start; k < start + count; k++)
+            {
+                ref readonly var c = ref span[k];
+                kept.Add(new WarmPoint(Vector3.Transform(c.ArmA, toAnchor), c.NormalImpulse, c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2));
+            }
+        }
+        foreach (var (key, kept) in warm)
+            if (kept.LastStep != step) stale.Add(key);
+        for (var i = 0; i < stale.Count; i++) warm.Remove(stale[i]);
+        stale.Clear();
+    }
+
+    private static void WarmStart(ref ContactConstraint c, in WarmContacts previous, Vector3 local)
+    {
+        var best = SamePlace * SamePlace;
+        var found = -1;
+        for (var i = 0; i < previous.Count; i++)
+        {
+            var distance = Vector3.DistanceSquared(previous[i].Local, local);
+            if (distance < best) { best = distance; found = i; }
+        }
+        if (found < 0) return;
+        var old = previous[found];
+        c.NormalImpulse = old.NormalImpulse;
+        c.TangentImpulse1 = Vector3.Dot(old.FrictionImpulse, c.Tangent1);
+        c.TangentImpulse2 = Vector3.Dot(old.FrictionImpulse, c.Tangent2);
+    }
+
+    /// <summary>Whether any of the points from <paramref name="start"/> pushed back: the shapes met within the step.</summary>
+    public bool Pressed(int start, int count)
+    {
+        for (var i = start; i < start + count && i < constraints.Count; i++)
+            if (constraints[i].NormalImpulse > 0f) return true;
+        return false;
+    }
+
+    public void Solve(int iterations)
+    {
+        var span = CollectionsMarshal.AsSpan(constraints);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref var c = ref span[i];
+            Apply(c.A, c.B, c.ArmA, c.ArmB, c.Normal * c.NormalImpulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2);
+        }
+        for (var iteration = 0; iteration < iterations; iteration++)
+        {
+            for (var i = 0; i < span.Length; i++)
+            {
+                ref var c = ref span[i];
+                var limit = c.Friction * c.NormalImpulse;
+                SolveFriction(ref c, c.Tangent1, c.TangentMass1, ref c.TangentImpulse1, limit);
+                SolveFriction(ref c, c.Tangent2, c.TangentMass2, ref c.TangentImpulse2, limit);
+
+                var normalSpeed = Vector3.Dot(PointVelocity(c.B, c.ArmB) - PointVelocity(c.A, c.ArmA), c.Normal);
+                var total = MathF.Max(c.NormalImpulse + (c.TargetSpeed - normalSpeed) * c.NormalMass, 0f);
+                var change = total - c.NormalImpulse;
+                c.NormalImpulse = total;
+                Apply(c.A, c.B, c.ArmA, c.ArmB, c.Normal * change);
+            }
+        }
+    }
+
+    public void Push(int iterations)
+    {
+        var span = CollectionsMarshal.AsSpan(constraints);
+        for (var iteration = 0; iteration < iterations; iteration++)
+        {
+            for (var i = 0; i < span.Length; i++)
+            {
+                ref var c = ref span[i];
+                if (c.PushSpeed <= 0f && c.PushImpulse <= 0f) continue;
+                var speed = Vector3.Dot(PushVelocity(c.B, c.ArmB) - PushVelocity(c.A, c.ArmA), c.Normal);
+                var total = MathF.Max(c.PushImpulse + (c.PushSpeed - speed) * c.NormalMass, 0f);
+                var change = total - c.PushImpulse;
+                c.PushImpulse = total;
+                ApplyPush(c.A, c.B, c.ArmA, c.ArmB, c.Normal * change);
+            }
+        }
+    }
+
+    private static void SolveFriction(ref ContactConstraint c, Vector3 tangent, float mass, ref float accumulated, float limit)
+    {
+        var speed = Vector3.Dot(PointVelocity(c.B, c.ArmB) - PointVelocity(c.A, c.ArmA), tangent);
+        var total = Math.Clamp(accumulated - speed * mass, -limit, limit);
+        var change = total - accumulated;
+        accumulated = total;
+        Apply(c.A, c.B, c.ArmA, c.ArmB, tangent * change);
+    }
+
+    private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
+        body is null ? Vector3.Zero : body.StepVelocity + Vector3.Cross(body.StepAngularVelocity, arm);
+
+    private static Vector3 PushVelocity(Rigidbody? body, Vector3 arm) =>
+        body is null ? Vector3.Zero : body.PushVelocity + Vector3.Cross(body.PushAngularVelocity, arm);
+
+    /// <summary>The impulse acts on <paramref name="b"/> and against <paramref name="a"/>; bodies the step does not move take none.</summary>
+    private static void Apply(Rigidbody? a, Rigidbody? b, Vector3 armA, Vector3 armB, Vector3 impulse)
+    {
+        if (a is { Solved: true })
+        {
+            a.StepVelocity -= a.InverseMassAxes * impulse;
+            a.StepAngularVelocity -= a.InverseInertiaWorld.Transform(Vector3.Cross(armA, impulse));
+        }
+        if (b is { Solved: true })
+        {
+            b.StepVelocity += b.InverseMassAxes * impulse;
+            b.StepAngularVelocity += b.InverseInertiaWorld.Transform(Vector3.Cross(armB, impulse));
+        }
+    }
+
+    private static void ApplyPush(Rigidbody? a, Rigidbody? b, Vector3 armA, Vector3 armB, Vector3 impulse)
+    {
+        if (a is { Solved: true })
+        {
+            a.PushVelocity -= a.InverseMassAxes * impulse;
+            a.PushAngularVelocity -= a.InverseInertiaWorld.Transform(Vector3.Cross(armA, impulse));
+        }
+        if (b is { Solved: true })
+        {
+            b.PushVelocity += b.InverseMassAxes * impulse;
+            b.PushAngularVelocity += b.InverseInertiaWorld.Transform(Vector3.Cross(armB, impulse));
+        }
+    }
+
+    private static float EffectiveInverseMass(Rigidbody? body, Vector3 arm, Vector3 direction)
+    {
+        if (body is not { Solved: true }) return 0f;
+        var linear = Vector3.Dot(body.InverseMassAxes * direction, direction);
+        var turn = Vector3.Cross(arm, direction);
+        return linear + Vector3.Dot(body.InverseInertiaWorld.Transform(turn), turn);
+    }
+
+    private static float InverseOf(float value) => value > 1e-12f ? 1f / value : 0f;
+}
