@@ -106,8 +106,9 @@ internal sealed class ZGrid
         var newLast = cells.Length == 0 ? last + GrowthSlack : Math.Max(firstCell + cells.Length - 1, last + GrowthSlack);
         if ((long)newLast - newFirst + 1 > MaxCells) return false;
         var grown = new List<Collider>?[newLast - newFirst + 1];
-        var shift = firstCell - newFirst;
-        Array.Copy(cells, 0, grown, shift, cells.Length);
+        // An empty grid has nothing to carry over, whatever its old origin.
+        var shift = cells.Length == 0 ? 0 : firstCell - newFirst;
+        if (cells.Length > 0) Array.Copy(cells, 0, grown, shift, cells.Length);
         if (usedCells is not null)
             for (var i = 0; i < usedCells.Count; i++) usedCells[i] += shift;
         cells = grown;

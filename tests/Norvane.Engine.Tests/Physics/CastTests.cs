@@ -154,6 +154,18 @@ public class CastTests
         }
     }
 
+    [Theory]
+    [InlineData(200f)]
+    [InlineData(-150f)]
+    public void The_first_collider_of_an_empty_world_can_stand_far_down_the_track(float z)
+    {
+        using var rig = new PhysicsRig();
+        var far = rig.Box("Far", new Vector3(0f, 0f, z), new Vector3(2f, 2f, 0.2f));
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, z - 5f), Vector3.UnitZ, out var hit));
+        Assert.Same(far, hit.Collider);
+    }
+
     [Fact]
     public void Casts_hit_only_colliders_on_layers_in_the_mask()
     {
