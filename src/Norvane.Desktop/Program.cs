@@ -8,6 +8,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == GenerateLevelCommand.Name) return GenerateLevelCommand.Run(args[1..], Console.Out, Console.Error);
         DesktopOptions options;
         try
         {

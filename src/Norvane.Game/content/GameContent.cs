@@ -9,6 +9,7 @@ public static class GameContent
 {
     public static void Install(Runtime runtime, string contentFolder)
     {
+        GameLayers.Define(runtime.Layers);
         var tuning = Path.Combine(contentFolder, ContentFolder.TuningFolder);
         var assets = runtime.Assets;
         const string folder = SingletonAsset<PlayerData>.ResourceFolder;

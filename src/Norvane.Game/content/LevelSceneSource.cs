@@ -1,27 +1,67 @@
+using Norvane.Core;
 using Norvane.Engine;
-using Norvane.Managers;
 
 namespace Norvane.Content;
 
-/// <summary>Builds a level scene from its level file: the level manager, its sun and its pool container.</summary>
+/// <summary>
+/// A level scene built from its level file, over several frames. A file that cannot be played (it does
+/// not parse, names a template that does not exist, places something off the track) is reported with
+/// its file, line and problem, and the scene is built as a stand-in that fails the level when play
+/// begins: the game goes on to its failed screen instead of stopping, and a restart reads the file again.
+/// </summary>
 public sealed class LevelSceneSource : SceneSource
 {
+    public const string LogTag = "LevelLoader";
+
     private readonly string path;
 
     public LevelSceneSource(string path) : base(Path.GetFileNameWithoutExtension(path)) => this.path = path;
 
     protected override IEnumerable<float> Build(Scene scene)
     {
-        var level = LevelFile.Load(path);
-        var sun = new SceneObject("Directional Light").AddComponent<Light>();
-        sun.Color = level.m_LightColor;
-        sun.Intensity = level.m_LightIntensity;
-        var pools = new SceneObject("Pool Objects");
+        var library = TemplateLibrary.Current;
+        LevelDocument? document = null;
+        string? failure = null;
+        try
+        {
+            document = LevelReader.Read(path, library);
+        }
+        catch (LevelFileException exception)
+        {
+            failure = exception.Message;
+        }
 
-        // The scene is not live while it builds, so the manager sees its authored values when created.
-        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        manager.m_Light_1 = sun;
-        manager.m_PoolObjectsContainer = pools;
+        if (document is not null)
+        {
+            using var steps = new LevelBuilder(document, library).Build().GetEnumerator();
+            while (failure is null)
+            {
+                float progress;
+                try
+                {
+                    if (!steps.MoveNext()) break;
+                    progress = steps.Current;
+                }
+                catch (LevelDataException problem)
+                {
+                    failure = document.Locate(problem).Message;
+                    break;
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    // A template that fails to build is the game's own fault: its trace goes to the log too.
+                    EngineLog.Exception(exception);
+                    failure = LevelFileException.Describe(path, null, "the level could not be built: " + exception.Message);
+                    break;
+                }
+                yield return progress;
+            }
+        }
+        if (failure is null) yield break;
+
+        Logger.LogError(LogTag, failure);
+        foreach (var root in scene.RootObjects.ToArray()) EngineObject.Destroy(root);
+        LevelLoadFailure.Build(failure);
         yield return 1f;
     }
 }

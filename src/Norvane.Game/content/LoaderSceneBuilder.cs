@@ -1,3 +1,4 @@
+using System.Numerics;
 using Norvane.Data;
 using Norvane.Data.Local;
 using Norvane.Data.Remote;
@@ -8,14 +9,24 @@ using Norvane.Managers;
 
 namespace Norvane.Content;
 
-/// <summary>The permanent boot scene: the event bus first (every subscriber needs it), then the managers.</summary>
+/// <summary>
+/// The permanent boot scene: the event bus first (every subscriber needs it), then the managers and the
+/// main camera, which the level's virtual cameras drive through its brain.
+/// </summary>
 public static class LoaderSceneBuilder
 {
+    public const string MainCameraName = "Main Camera";
+
+    // Until a level's cameras take over: behind and above the start, looking down the track.
+    private static readonly Vector3 CameraStart = new(0f, 6.5f, -8.5f);
+    private static readonly Vector3 CameraLookPoint = new(0f, 0.5f, 7f);
+
     public static void Build(Scene scene)
     {
         new SceneObject(nameof(EventManager)).AddComponent<EventManager>();
 
         var gameManager = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
+        gameManager.m_MainCam = BuildMainCamera();
         gameManager.m_LevelLoopStates = LevelLoopStateDB.Instance;
         gameManager.LocalVariables = LocalVariables.Instance;
         gameManager.m_RemoteVariables = RemoteVariables.Instance;
@@ -25,5 +36,14 @@ public static class LoaderSceneBuilder
         new SceneObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
         new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
         new SceneObject(nameof(PerformanceManager)).AddComponent<PerformanceManager>();
+    }
+
+    private static Camera BuildMainCamera()
+    {
+        var cameraObject = new SceneObject(MainCameraName) { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = CameraStart;
+        cameraObject.Transform.LookAt(CameraLookPoint);
+        cameraObject.AddComponent<CameraBrain>();
+        return cameraObject.AddComponent<Camera>();
     }
 }

@@ -1,10 +1,11 @@
 using Norvane.Core;
 using Norvane.Engine;
+using Norvane.RunnerGenerator;
 using Utilities = Norvane.Core.Utilities.Utilities;
 
 namespace Norvane.Managers;
 
-/// <summary>One per level scene: the way from gameplay code to the level's light, fog, pools and virtual cameras.</summary>
+/// <summary>One per level scene: the way from gameplay code to the level's runner, light, fog, pools and virtual cameras.</summary>
 public class LevelManager : SingletonComponent<LevelManager>
 {
     private const int LivePriority = 1;
@@ -12,6 +13,10 @@ public class LevelManager : SingletonComponent<LevelManager>
 
     public Light? m_Light_1;
     public SceneObject? m_VerticalFog;
+
+    /// <summary>The level's runner; when not authored, the first one in the loaded scenes, found on the first frame.</summary>
+    public Runner? m_Runner;
+
     public SceneObject? m_PoolObjectsContainer;
 
     /// <summary>Every active virtual camera of the loaded scenes, collected on the first frame.</summary>
@@ -34,6 +39,7 @@ public class LevelManager : SingletonComponent<LevelManager>
 
     protected override void OnFirstFrame()
     {
+        m_Runner ??= FindObjectOfType<Runner>();
         m_VCamList.AddRange(FindObjectsOfType<VirtualCamera>());
         Setup();
     }

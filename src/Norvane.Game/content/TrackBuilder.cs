@@ -1,0 +1,98 @@
+using System.Numerics;
+using Norvane.Engine;
+
+namespace Norvane.Content;
+
+/// <summary>
+/// Builds the track of a level at the world origin: the spline the runner follows, the banded running
+/// surface, the side rails, the ground around it and the solid slabs under the surface that loose
+/// objects rest on.
+/// </summary>
+public static class TrackBuilder
+{
+    public const string TrackName = "Track";
+
+    // Sampling: short enough that bends look round, long enough to keep the meshes small.
+    private const float SurfaceSpacing = 2.5f;
+    private const float RailSpacing = 1f;
+    private const float RailRadius = 0.3f;
+    private const int RailSides = 10;
+
+    // The surface's second tone, a little darker than the first.
+    private const float BandShade = 0.86f;
+
+    // The ground: a plane under the whole track reaching well past it on every side, just below the lowest point.
+    private const float GroundMargin = 80f;
+    private const float GroundDrop = 0.05f;
+    private const int GroundCells = 4;
+
+    // Solid slabs: one a stretch of track, overlapping a little so nothing slips between them.
+    private const float SlabLength = 10f;
+    private const float SlabOverlap = 0.5f;
+
+    /// <summary>Builds the track of <paramref name="track"/> and returns its spline.</summary>
+    public static Spline Build(LevelTrack track)
+    {
+        var root = new SceneObject(TrackName) { Layer = GameLayers.GroundIndex };
+        var spline = root.AddComponent<Spline>();
+        spline.SetPoints(track.m_Points.Select(point => new SplinePoint(point, Width: track.m_Width)));
+
+        var surfaceSamples = new List<SplineSample>();
+        spline.SampleLocal(SurfaceSpacing, surfaceSamples);
+        var shade = new Color(track.m_Color.R * BandShade, track.m_Color.G * BandShade, track.m_Color.B * BandShade, track.m_Color.A);
+        AddRenderer(root, "Surface", TrackSurfaceMesh.Build(surfaceSamples, track.m_Width, track.m_Color, shade), Color.White);
+
+        if (track.m_SideRails)
+        {
+            var railSamples = new List<SplineSample>();
+            spline.SampleLocal(RailSpacing, railSamples);
+            AddRail(root, "Left Rail", railSamples, -1f, track);
+            AddRail(root, "Right Rail", railSamples, 1f, track);
+        }
+        AddGround(root, track);
+        AddSlabs(root, spline, track.m_Width, track.m_Thickness);
+        return spline;
+    }
+
+    private static void AddRail(SceneObject root, string name, List<SplineSample> samples, float side, LevelTrack track)
+    {
+        var half = track.m_Width * 0.5f;
+        var points = samples.Select(sample => sample.Position + sample.Right * (side * half) + sample.Up * RailRadius).ToArray();
+        AddRenderer(root, name, Meshes.Tube(points, RailRadius, RailSides), track.m_RailColor);
+    }
+
+    private static void AddGround(SceneObject root, LevelTrack track)
+    {
+        var min = track.m_Points.Aggregate(Vector3.Min);
+        var max = track.m_Points.Aggregate(Vector3.Max);
+        var width = max.X - min.X + 2f * GroundMargin;
+        var depth = max.Z - min.Z + 2f * GroundMargin;
+        var ground = AddRenderer(root, "Ground", Meshes.Plane(width, depth, GroundCells), track.m_GroundColor);
+        ground.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, min.Y - GroundDrop, (min.Z + max.Z) * 0.5f);
+    }
+
+    private static void AddSlabs(SceneObject root, Spline spline, float width, float thickness)
+    {
+        var slabs = new SceneObject("Slabs", root.Transform) { Layer = GameLayers.GroundIndex };
+        var length = spline.Length;
+        var count = Math.Max(1, (int)MathF.Ceiling(length / SlabLength));
+        var step = length / count;
+        for (var i = 0; i < count; i++)
+        {
+            var middle = spline.EvaluateLocal((i + 0.5f) * step / length);
+            var slab = new SceneObject("Slab " + i, slabs.Transform) { Layer = GameLayers.GroundIndex };
+            slab.Transform.LocalPosition = middle.Position - middle.Up * (thickness * 0.5f);
+            slab.Transform.LocalRotation = middle.Rotation;
+            slab.AddComponent<BoxCollider>().Size = new Vector3(width, thickness, step + SlabOverlap);
+        }
+    }
+
+    private static SceneObject AddRenderer(SceneObject root, string name, Mesh mesh, Color color)
+    {
+        var part = new SceneObject(name, root.Transform) { Layer = GameLayers.GroundIndex };
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(TrackName + " " + name) { Color = color };
+        return part;
+    }
+}

@@ -1,0 +1,39 @@
+using Norvane.Engine;
+
+namespace Norvane.RunnerGenerator;
+
+/// <summary>
+/// Base of the gates. Passing one also counts as passing its related gates (the rest of its row): they
+/// are marked interacted and refuse that object from then on, while staying visible and shootable.
+/// </summary>
+public class Gate : Interactable
+{
+    public bool m_UseLockObstacle;
+    public Obstacle? m_LockObstacle;
+    public int m_LockObstacleHitCount;
+    public List<Gate> m_RelatedGates = new();
+    public List<SceneObject> m_InteractedObjects = new();
+
+    public override bool IsValidInteraction(Collider _collider) =>
+        base.IsValidInteraction(_collider) && !m_InteractedObjects.Contains(_collider.SceneObject);
+
+    public override void OnInteraction(Collider _collider)
+    {
+        base.OnInteraction(_collider);
+        var passer = _collider.SceneObject;
+        m_InteractedObjects.Add(passer);
+        foreach (var gate in m_RelatedGates)
+        {
+            if (gate is null || gate == this) continue;
+            // A broken gate stays broken: passing its row does not mend it.
+            if (gate.m_State == State.None) gate.m_State = State.Interacted;
+            gate.m_InteractedObjects.Add(passer);
+        }
+    }
+
+    /// <summary>While a level is built: the lock stands in front of the gate exactly when the gate uses it.</summary>
+    public override void OnValidate()
+    {
+        if (m_LockObstacle is { IsDestroyed: false } lockObstacle) lockObstacle.SceneObject.SetActive(m_UseLockObstacle);
+    }
+}

@@ -1,0 +1,172 @@
+using Norvane.Content;
+using Norvane.Data.Remote;
+using Norvane.Engine;
+using Norvane.Managers;
+using Norvane.RunnerGenerator;
+using Norvane.RunnerGenerator.Ending;
+
+namespace Norvane.Game.Tests.Track;
+
+public sealed class LevelLoadTests
+{
+    private const int MaxLoadFrames = 600;
+
+    public static TheoryData<string> ShippedLevels => new() { "Level1", "Level2", "Level3" };
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Each_shipped_level_loads_with_its_runner_track_objects_scenery_and_finish(string sceneName)
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
+        var file = LevelReader.Read(path, TemplateLibrary.Current).Level;
+
+        var scene = Load(world, path);
+
+        AssertBuiltAsWritten(scene, file);
+        Assert.Contains(scene.RootObjects, root => root.GetComponentInChildren<SpeedEffector>() is not null);
+        Assert.Contains(scene.RootObjects, root => root.GetComponentInChildren<JumpEffector>() is not null);
+        var seconds = (file.m_Finish!.m_Distance + file.m_Finish.Length) / new Parameters().m_RunnerSpeed;
+        Assert.InRange(seconds, 40f, 60f);
+        Assert.DoesNotContain(world.Messages, m => m.Severity != LogSeverity.Info);
+    }
+
+    [Theory]
+    [InlineData(LevelPresets.Easy, 1)]
+    [InlineData(LevelPresets.Medium, 7)]
+    [InlineData(LevelPresets.Hard, 42)]
+    public void A_generated_level_loads_like_an_authored_one(string preset, int seed)
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        using var folder = new LevelFolder();
+        var generated = LevelGenerator.Generate(LevelPresets.Find(preset)!, seed);
+        world.Host.Step();
+        var path = folder.Write("Generated", generated.ToJson());
+
+        var scene = Load(world, path);
+
+        AssertBuiltAsWritten(scene, LevelReader.Read(path, TemplateLibrary.Current).Level);
+        Assert.NotEmpty(generated.m_Groups);
+        Assert.DoesNotContain(world.Messages, m => m.Severity != LogSeverity.Info);
+    }
+
+    [Fact]
+    public void The_same_setting_and_seed_give_the_same_level_and_another_seed_another()
+    {
+        using var world = new TrackWorld();
+        var preset = LevelPresets.Find(LevelPresets.Medium)!;
+
+        var first = LevelGenerator.Generate(preset, 5).ToJson();
+        var again = LevelGenerator.Generate(preset, 5).ToJson();
+        var other = LevelGenerator.Generate(preset, 6).ToJson();
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+    }
+
+    [Fact]
+    public void A_level_loads_over_several_frames_with_rising_progress()
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, "Level3" + LevelFile.Extension);
+        world.Host.Runtime.Scenes.Register(new LevelSceneSource(path));
+        var load = world.Host.Runtime.Scenes.LoadAsync("Level3");
+        var seen = new List<float>();
+
+        Assert.True(world.Host.RunUntil(() =>
+        {
+            seen.Add(load.Progress);
+            return load.IsDone;
+        }, MaxLoadFrames));
+
+        var building = seen.Where(progress => progress > 0f && progress < SceneSystem.BuiltProgress).Distinct().ToList();
+        Assert.True(building.Count >= 5, $"Only {building.Count} steps of progress: {string.Join(", ", building)}.");
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(1f, seen[^1]);
+        Assert.False(load.Failed);
+    }
+
+    [Theory]
+    [InlineData(nameof(LevelTexts.MissingComma), 4)]
+    [InlineData(nameof(LevelTexts.UnknownTemplate), 7)]
+    [InlineData(nameof(LevelTexts.PastTheEnd), 5)]
+    [InlineData(nameof(LevelTexts.WrongValue), 5)]
+    public void A_level_that_cannot_be_played_loads_as_a_stand_in_and_logs_its_file_and_line(string textName, int line)
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        using var folder = new LevelFolder();
+        var path = folder.Write("Broken", (string)typeof(LevelTexts).GetField(textName)!.GetValue(null)!);
+
+        var scene = Load(world, path);
+
+        var failure = Assert.Single(scene.RootObjects, root => root.GetComponent<LevelLoadFailure>() is not null);
+        Assert.Contains($"'{path}', line {line}: ", failure.GetComponent<LevelLoadFailure>()!.m_Problem);
+        Assert.Contains(scene.RootObjects, root => root.GetComponent<LevelManager>() is not null);
+        Assert.DoesNotContain(scene.RootObjects, root => root.GetComponentInChildren<Runner>(includeInactive: true) is not null);
+        var logged = Assert.Single(world.Messages, m => m.Severity != LogSeverity.Info);
+        Assert.Equal(LogSeverity.Error, logged.Severity);
+        Assert.Contains($"'{path}', line {line}: ", logged.Text);
+    }
+
+    [Fact]
+    public void A_value_no_template_reads_is_reported_as_a_warning_at_its_line()
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        using var folder = new LevelFolder();
+        var path = folder.Write("Misspelt", LevelTexts.Valid.Replace("\"speed\": 2", "\"spede\": 2", StringComparison.Ordinal));
+
+        Load(world, path);
+
+        var warning = Assert.Single(world.Messages, m => m.Severity != LogSeverity.Info);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains($"'{path}', line 6: the template 'SpeedEffector' does not use the value 'spede'.", warning.Text);
+    }
+
+    [Fact]
+    public void Objects_stand_at_their_place_along_and_beside_the_track_with_their_values()
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        using var folder = new LevelFolder();
+
+        var scene = Load(world, folder.Write("Valid", LevelTexts.Valid));
+
+        var speed = Find<SpeedEffector>(scene);
+        Assert.Equal((SpeedEffector.Operator.Multiply, 2f), (speed.m_Operator, speed.m_Speed));
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 20f), speed.Transform.Position);
+        var barrier = Find<Obstacle>(scene);
+        Assert.Equal(new System.Numerics.Vector3(-2.5f, 0f, 50f), barrier.Transform.Position);
+        Assert.Equal(5f, barrier.GetComponent<BoxCollider>()!.Size.X);
+        var tree = scene.RootObjects.Single(root => root.Name == LevelBuilder.EnvironmentContainerName).Transform.GetChild(0);
+        Assert.Equal((45f, 1.5f), (MathF.Round(tree.EulerAngles.Y, 3), tree.LocalScale.X));
+        var ending = Find<RunnerEndingGenerator>(scene);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 70f), ending.Transform.Position);
+        Assert.Equal(4, ending.Platforms.Count);
+    }
+
+    /// <summary>Registers the file as a scene source and loads it to the end.</summary>
+    private static Scene Load(TrackWorld world, string path)
+    {
+        var source = new LevelSceneSource(path);
+        world.Host.Runtime.Scenes.Register(source);
+        return world.Host.LoadScene(source.Name, maxFrames: MaxLoadFrames);
+    }
+
+    private static T Find<T>(Scene scene) where T : class =>
+        scene.RootObjects.Select(root => root.GetComponentInChildren<T>(includeInactive: true)).First(found => found is not null)!;
+
+    private static void AssertBuiltAsWritten(Scene scene, LevelFile file)
+    {
+        var runner = LevelManager.Instance!.m_Runner;
+        Assert.NotNull(runner);
+        var track = scene.RootObjects.Single(root => root.Name == TrackBuilder.TrackName).GetComponent<Spline>()!;
+        Assert.Same(track, runner.m_SplineController!.Spline);
+        Assert.Equal(file.m_Track.m_Points, track.Points.Select(point => point.Position));
+
+        var groups = scene.RootObjects.Single(root => root.Name == LevelBuilder.LevelContainerName).GetComponentsInChildren<RunnerObjectGroup>();
+        Assert.Equal(file.m_Groups.Select(group => group.m_Objects.Count), groups.Select(group => group.Transform.ChildCount));
+        var scenery = scene.RootObjects.Single(root => root.Name == LevelBuilder.EnvironmentContainerName).Transform;
+        Assert.Equal(file.m_Scenery.Count, scenery.ChildCount);
+        var ending = Find<RunnerEndingGenerator>(scene);
+        Assert.Equal(file.m_Finish!.m_Rows, ending.Platforms.Count);
+    }
+}
