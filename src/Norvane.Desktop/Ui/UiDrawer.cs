@@ -93,8 +93,10 @@ internal sealed class UiDrawer
             var line = layout.Lines[i];
             var pen = new Vector2(-box.X * 0.5f + (box.X - line.Width) * label.Alignment.Horizontal(), top + i * layout.LineHeight + glyphTop);
             var lineEnd = line.Start + line.Length;
-            foreach (var run in runs)
+            // By index: enumerating the read-only list would box an enumerator per line every frame.
+            for (var r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 var from = Math.Max(run.Start, line.Start);
                 var to = Math.Min(run.Start + run.Length, lineEnd);
                 if (to <= from) continue;

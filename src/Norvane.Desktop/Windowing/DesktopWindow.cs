@@ -9,12 +9,19 @@ internal sealed class DesktopWindow : IDisposable
     public const string Title = "Norvane";
     public const int TargetFramesPerSecond = 60;
 
+    // The library's value for drawing frames as fast as they come.
+    private const int UnlimitedFramesPerSecond = 0;
+
     private DesktopWindow()
     {
     }
 
-    /// <summary>Opens the window, or writes one line on <paramref name="errors"/> and returns null when it cannot.</summary>
-    public static DesktopWindow? Open(DesktopOptions options, TextWriter errors)
+    /// <summary>
+    /// Opens the window, or writes one line on <paramref name="errors"/> and returns null when it cannot.
+    /// Without <paramref name="paced"/> frames wait neither for the display's refresh nor for the target
+    /// rate, so that their drawing time can be measured.
+    /// </summary>
+    public static DesktopWindow? Open(DesktopOptions options, TextWriter errors, bool paced = true)
     {
         var missing = DisplayCheck.MissingDisplayReason(out var connection);
         using var heldOpen = connection;
@@ -24,7 +31,8 @@ internal sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
         try
         {
             Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
@@ -41,7 +49,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFramesPerSecond);
+        Raylib.SetTargetFPS(paced ? TargetFramesPerSecond : UnlimitedFramesPerSecond);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new DesktopWindow();
     }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Norvane.Content;
+using Norvane.Engine;
+using Norvane.Game;
+using Norvane.Managers;
+
+namespace Norvane.Benchmarks;
+
+/// <summary>
+/// One physics step of a level under heavy fire: the game's weapon, bullets, pool and range wall on a
+/// runner moving down a track lined with gates and posts. The shooting is pushed far past what the
+/// balls give, a three-bullet shot every step, so that 300 bullets are in flight when the step is
+/// measured; each step the oldest reach the range wall and are switched off as new ones leave.
+/// </summary>
+[MemoryDiagnoser]
+public class BulletBenchmark
+{
+    public const int BulletsInFlight = 300;
+
+    private const int BulletsPerShot = 3;
+    private const float ShotValue = 4f;
+    private const float RunnerSpeed = 7.5f;
+    private const float TrackLength = 100_000f;
+    private const float TrackWidth = 10f;
+    private const float SidePieceSpacing = 2f;
+    private const float SidePieceX = 7f;
+    private const float SideReach = 400f;
+    private const int PoolSlack = 30;
+
+    // A force of 1000 over one step gives a bullet 20 units a second; it gains 12.5 a second on the runner.
+    private const float BulletSpeed = 1000f;
+    private const float BulletRelativeStep = (BulletSpeed * Clock.DefaultFixedDeltaTime - RunnerSpeed) * Clock.DefaultFixedDeltaTime;
+
+    private static readonly Vector3 MuzzlePosition = new(0f, 1f, 1.3f);
+
+    private HeadlessHost host = null!;
+    private Transform runner = null!;
+    private RunnerShooterController controller = null!;
+    private Material ropeMaterial = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        host = new HeadlessHost(Clock.DefaultFixedDeltaTime);
+        GameLayers.Define(host.Runtime.Layers);
+        host.Runtime.Scenes.CreateScene("Bench");
+        var game = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
+        game.Enabled = false;
+        game.m_State = GameManager.State.Playing;
+        var level = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        level.m_PoolObjectsContainer = new SceneObject("Pool Objects");
+
+        BuildTrack();
+        runner = new SceneObject("Runner").Transform;
+        controller = BuildWeapon(runner, BuildPool(BulletsInFlight + PoolSlack));
+        ropeMaterial = new Material("Rope") { Color = Color.Green };
+
+        // Enough steps for the first bullets to reach the wall, then for the flow to settle.
+        var steps = (int)MathF.Ceiling(controller.m_ShootData.m_Range / BulletRelativeStep) * 2;
+        for (var i = 0; i < steps; i++) Step();
+        var flying = level.m_PoolObjectsContainer.Transform.Children.Count(child => child.SceneObject.ActiveSelf);
+        Console.WriteLine($"// Bullets in flight: {flying}");
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => host.Dispose();
+
+    /// <summary>One frame of the fixed step's length: exactly one physics step, with one shot.</summary>
+    [Benchmark]
+    public void Step()
+    {
+        // BenchmarkDotNet may call from another thread than the set-up.
+        host.Runtime.MakeCurrent();
+        runner.Position += Vector3.UnitZ * (RunnerSpeed * Clock.DefaultFixedDeltaTime);
+        controller.Shoot(ShotValue, ropeMaterial);
+        host.Step();
+    }
+
+    /// <summary>A long floor with gates and posts along both sides, where the sweeps find them nearby but pass them.</summary>
+    private static void BuildTrack()
+    {
+        var floor = new SceneObject("Track") { Layer = GameLayers.GroundIndex };
+        floor.Transform.Position = new Vector3(0f, -0.5f, TrackLength / 2f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(TrackWidth, 1f, TrackLength) });
+        for (var z = 0f; z < SideReach; z += SidePieceSpacing)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var piece = new SceneObject("Gate") { Layer = GameLayers.InteractableIndex };
+                piece.Transform.Position = new Vector3(side * SidePieceX, 1.5f, z);
+                piece.AddComponent(new BoxCollider { Size = new Vector3(2f, 3f, 0.3f), IsTrigger = true });
+            }
+        }
+    }
+
+    private static Pooler BuildPool(int size)
+    {
+        var holder = new SceneObject("Bullet Pooler");
+        holder.SetActive(false);
+        var pooler = holder.AddComponent<Pooler>();
+        pooler.m_Pools = [new Pool { m_ObjectTemplate = BulletTemplates.Bullet(), m_PoolSize = size }];
+        holder.SetActive(true);
+        return pooler;
+    }
+
+    /// <summary>The controller with one weapon firing three bullets a shot, and its range wall at a range that keeps 300 in flight.</summary>
+    private static RunnerShooterController BuildWeapon(Transform runner, Pooler pooler)
+    {
+        var shooterObject = new SceneObject("Shooter", runner);
+        var controller = shooterObject.AddComponent<RunnerShooterController>();
+        var container = new SceneObject("Weapon", shooterObject.Transform).Transform;
+        var weapons = new SceneObject("Weapons", container).Transform;
+        controller.m_Container = container;
+        controller.m_WeaponContainer = weapons;
+
+        var shooter = new SceneObject("Blaster", weapons).AddComponent<CustomShooter>();
+        shooter.m_Pooler = pooler;
+        shooter.m_BulletSpeed = BulletSpeed;
+        for (var count = 1; count <= BulletsPerShot; count++)
+        {
+            var spread = new BaseShooter.Spread { m_Spread = count };
+            for (var i = 0; i < count; i++)
+            {
+                var point = new SceneObject($"Point {count}.{i}", weapons).Transform;
+                point.LocalPosition = MuzzlePosition + new Vector3((i - (count - 1) / 2f) * 0.45f, 0f, 0f);
+                spread.m_Points.Add(point);
+            }
+            shooter.m_Spreads.Add(spread);
+        }
+        controller.m_EvolveDataList.Add(new RunnerShooterController.EvolveData { m_Shooter = shooter });
+
+        // A bullet lives as many steps as it takes to gain the range on the runner: one shot a step keeps 300 in flight.
+        controller.m_ShootData.m_Spread = BulletsPerShot;
+        controller.m_ShootData.m_Range = MuzzlePosition.Z + BulletTemplates.RangeWallSize.Z / 2f + BulletsInFlight / BulletsPerShot * BulletRelativeStep;
+        var wall = new SceneObject("Range Wall", runner);
+        BulletTemplates.BuildRangeWall(wall);
+        controller.m_RangeWall = wall.Transform;
+        return controller;
+    }
+}

@@ -1,0 +1,133 @@
+using BenchmarkDotNet.Attributes;
+using Norvane.Content;
+using Norvane.Core.UI;
+using Norvane.Desktop;
+using Norvane.Desktop.Drawing;
+using Norvane.Desktop.Text;
+using Norvane.Desktop.Ui;
+using Norvane.Desktop.Windowing;
+using Norvane.Engine;
+using Norvane.UI;
+using Raylib_cs;
+
+namespace Norvane.Benchmarks;
+
+/// <summary>
+/// One frame of the interface drawn in a real window, with every screen shown at once and every
+/// piece on them switched on and opaque: the heaviest the interface can be. Frames are not paced.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(UiDrawConfig))]
+public class UiDrawBenchmark
+{
+    // Longer than any show feedback, so that every fade and slide has ended.
+    private const int SettleFrames = 60;
+    private const int WarmUpDraws = 5;
+
+    private static readonly Raylib_cs.Color Bars = Raylib_cs.Color.Black;
+
+    private DesktopWindow? window;
+    private HeadlessHost? host;
+    private FontCache? fonts;
+    private UiDrawer drawer = null!;
+    private PixelRect viewport;
+    private int windowThread;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        window = DesktopWindow.Open(DesktopOptions.Parse([]), Console.Error, paced: false)
+            ?? throw new InvalidOperationException("UiDrawBenchmark: the window could not be opened.");
+        windowThread = Environment.CurrentManagedThreadId;
+        host = new HeadlessHost();
+        fonts = new FontCache(FontLocator.Find());
+        var metrics = new GlyphMetrics(fonts);
+        TextMetrics.Measurer = metrics;
+        drawer = new UiDrawer(new GlyphWriter(fonts, metrics));
+        viewport = FitScreen(window);
+
+        GameContent.Install(host.Runtime, ContentFolder.Default);
+        var scene = host.LoadScene(SceneNames.UI);
+        ShowEveryScreen();
+        host.RunFrames(SettleFrames);
+        SwitchOnEveryPiece(scene);
+        // The first draws rasterise the glyph atlases.
+        for (var i = 0; i < WarmUpDraws; i++) DrawFrame();
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        host?.Dispose();
+        if (window is null) return;
+        EnsureWindowThread();
+        fonts?.Dispose();
+        window.Dispose();
+    }
+
+    [Benchmark]
+    public void DrawFrame()
+    {
+        EnsureWindowThread();
+        host!.Runtime.MakeCurrent();
+        var (width, height) = window!.PixelSize;
+        Raylib.BeginDrawing();
+        GlState.UsePixels(width, height);
+        Raylib.ClearBackground(Bars);
+        GlState.Clip(viewport, height);
+        Rlgl.DisableBackfaceCulling();
+        drawer.Draw(viewport);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        GlState.EndClip();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Raylib's context belongs to the thread that opened the window.</summary>
+    private void EnsureWindowThread()
+    {
+        if (Environment.CurrentManagedThreadId != windowThread)
+            throw new InvalidOperationException("UiDrawBenchmark: called on another thread than the one that opened the window; run it in-process.");
+    }
+
+    /// <summary>The engine's screen is the game's viewport in the window, as in the desktop's frames.</summary>
+    private static PixelRect FitScreen(DesktopWindow window)
+    {
+        var (width, height) = window.PixelSize;
+        var fitted = GameViewport.Fit(width, height);
+        Engine.Screen.SetSize(fitted.Width, fitted.Height);
+        Engine.Screen.SetDpi(DisplayDensity.Read(window.PixelsPerUnit.X));
+        return fitted;
+    }
+
+    private static void ShowEveryScreen()
+    {
+        Show(SplashScreen.Instance);
+        Show(TapToPlayScreen.Instance);
+        Show(WaitPlayerActScreen.Instance);
+        Show(GameScreen.Instance);
+        Show(JoystickScreen.Instance);
+        Show(CompletedScreen.Instance);
+        Show(FailedScreen.Instance);
+        Show(AdsScreen.Instance);
+    }
+
+    private static void Show<T>(Screen<T>? screen) where T : Screen<T> =>
+        (screen ?? throw new InvalidOperationException($"UiDrawBenchmark: the UI scene has no {typeof(T).Name}.")).Show();
+
+    /// <summary>Each canvas's tree, including pieces the game keeps off until needed (menus, pop-ups, debug buttons), on and fully opaque.</summary>
+    private static void SwitchOnEveryPiece(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+            foreach (var canvas in root.GetComponentsInChildren<Canvas>(includeInactive: true))
+                SwitchOn(canvas.Transform);
+    }
+
+    private static void SwitchOn(Engine.Transform node)
+    {
+        node.SceneObject.SetActive(true);
+        foreach (var component in node.SceneObject.Components)
+            if (component is CanvasGroup group) group.Alpha = 1f;
+        for (var i = 0; i < node.ChildCount; i++) SwitchOn(node.GetChild(i));
+    }
+}
