@@ -9,7 +9,7 @@ namespace Norvane.Benchmarks;
 
 /// <summary>
 /// One physics step of a level under heavy fire: the game's weapon, bullets, pool and range wall on a
-/// runner moving down a track lined with gates and posts. The shooting is pushed far past what the
+/// runner running laps of a stretch of track lined with gates. The shooting is pushed far past what the
 /// balls give, a three-bullet shot every step, so that 300 bullets are in flight when the step is
 /// measured; each step the oldest reach the range wall and are switched off as new ones leave.
 /// </summary>
@@ -21,11 +21,10 @@ public class BulletBenchmark
     private const int BulletsPerShot = 3;
     private const float ShotValue = 4f;
     private const float RunnerSpeed = 7.5f;
-    private const float TrackLength = 100_000f;
     private const float TrackWidth = 10f;
     private const float SidePieceSpacing = 2f;
     private const float SidePieceX = 7f;
-    private const float SideReach = 400f;
+    private const float LapLength = 400f;
     private const int PoolSlack = 30;
 
     // A force of 1000 over one step gives a bullet 20 units a second; it gains 12.5 a second on the runner.
@@ -56,8 +55,8 @@ public class BulletBenchmark
         controller = BuildWeapon(runner, BuildPool(BulletsInFlight + PoolSlack));
         ropeMaterial = new Material("Rope") { Color = Color.Green };
 
-        // Enough steps for the first bullets to reach the wall, then for the flow to settle.
-        var steps = (int)MathF.Ceiling(controller.m_ShootData.m_Range / BulletRelativeStep) * 2;
+        // A whole lap first: the physics grid makes its slices of the track the first time the range wall enters them.
+        var steps = (int)MathF.Ceiling(LapLength / (RunnerSpeed * Clock.DefaultFixedDeltaTime));
         for (var i = 0; i < steps; i++) Step();
         var flying = level.m_PoolObjectsContainer.Transform.Children.Count(child => child.SceneObject.ActiveSelf);
         Console.WriteLine($"// Bullets in flight: {flying}");
@@ -72,7 +71,8 @@ public class BulletBenchmark
     {
         // BenchmarkDotNet may call from another thread than the set-up.
         host.Runtime.MakeCurrent();
-        runner.Position += Vector3.UnitZ * (RunnerSpeed * Clock.DefaultFixedDeltaTime);
+        var z = runner.Position.Z + RunnerSpeed * Clock.DefaultFixedDeltaTime;
+        runner.Position = new Vector3(0f, 0f, z < LapLength ? z : z - LapLength);
         controller.Shoot(ShotValue, ropeMaterial);
         host.Step();
     }
@@ -81,9 +81,9 @@ public class BulletBenchmark
     private static void BuildTrack()
     {
         var floor = new SceneObject("Track") { Layer = GameLayers.GroundIndex };
-        floor.Transform.Position = new Vector3(0f, -0.5f, TrackLength / 2f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(TrackWidth, 1f, TrackLength) });
-        for (var z = 0f; z < SideReach; z += SidePieceSpacing)
+        floor.Transform.Position = new Vector3(0f, -0.5f, LapLength / 2f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(TrackWidth, 1f, LapLength * 2f) });
+        for (var z = 0f; z < LapLength; z += SidePieceSpacing)
         {
             foreach (var side in new[] { -1f, 1f })
             {
@@ -130,9 +130,11 @@ public class BulletBenchmark
         }
         controller.m_EvolveDataList.Add(new RunnerShooterController.EvolveData { m_Shooter = shooter });
 
-        // A bullet lives as many steps as it takes to gain the range on the runner: one shot a step keeps 300 in flight.
+        // A bullet lives as many steps as it takes to gain the range on the runner (its sweep reaching the
+        // wall a radius and a step early): one shot a step keeps 300 in flight.
         controller.m_ShootData.m_Spread = BulletsPerShot;
-        controller.m_ShootData.m_Range = MuzzlePosition.Z + BulletTemplates.RangeWallSize.Z / 2f + BulletsInFlight / BulletsPerShot * BulletRelativeStep;
+        var flightSteps = BulletsInFlight / BulletsPerShot + 1;
+        controller.m_ShootData.m_Range = MuzzlePosition.Z + BulletTemplates.RangeWallSize.Z / 2f + BulletTemplates.BulletRadius + flightSteps * BulletRelativeStep;
         var wall = new SceneObject("Range Wall", runner);
         BulletTemplates.BuildRangeWall(wall);
         controller.m_RangeWall = wall.Transform;

@@ -11,8 +11,8 @@ namespace Norvane.Content;
 /// <summary>
 /// Builds a level scene from a checked level file, a piece per frame: the light, fog and sky with the
 /// level manager; the track; the scenery and the track objects a few at a time; the runner at its
-/// start; the finish rows. Each object comes from its template with its authored values and is then
-/// validated. A problem at a place in the file is thrown as a <see cref="LevelFileException"/>.
+/// start; the finish line, rows and high-score marker. Each object comes from its template with its
+/// authored values and is then validated. A problem at a place in the file is thrown as a <see cref="LevelFileException"/>.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -28,6 +28,9 @@ public sealed class LevelBuilder
 
     // A distance this little past the end still stands on the end, against rounding in the file.
     private const float EndTolerance = 0.01f;
+
+    // How far outside the track's edge the high-score marker stands.
+    private const float MarkerSideGap = 1f;
 
     // The steps besides the object batches: environment, track, runner, finish.
     private const int FixedSteps = 4;
@@ -155,6 +158,17 @@ public sealed class LevelBuilder
             Validate(copy);
             return copy;
         });
+        Validate(library.Instantiate(FinishTemplates.FinishLine, root.Transform, AuthoredValues.Of((FinishTemplates.WidthValue, Level.m_Track.m_Width))));
+        if (finish.m_HighScoreTemplate is { } marker) PlaceHighScoreMarker(marker, ending);
+    }
+
+    // Beside the track at the finish line; it finds its platform from there.
+    private void PlaceHighScoreMarker(string template, RunnerEndingGenerator ending)
+    {
+        var copy = library.Instantiate(template, ending.Transform);
+        copy.Transform.LocalPosition = new Vector3(-(Level.m_Track.m_Width / 2f + MarkerSideGap), 0f, 0f);
+        if (copy.GetComponent<HighScoreController>() is { } controller) controller.m_RunnerEndingGenerator = ending;
+        Validate(copy);
     }
 
     private GeneratorPreset PresetOf(LevelFinish finish)

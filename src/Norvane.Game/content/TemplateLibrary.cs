@@ -27,6 +27,10 @@ public sealed class TemplateLibrary
         EffectorTemplates.Register(library);
         SceneryTemplates.Register(library);
         TrackObjectTemplates.Register(library);
+        ObstacleTemplates.Register(library);
+        BulletTemplates.Register(library);
+        GunBaseTemplate.Register(library);
+        MagnetTemplate.Register(library);
         return library;
     }
 

@@ -1,4 +1,5 @@
 using Norvane.Engine;
+using Norvane.Game;
 using Norvane.Managers;
 using Utilities = Norvane.Core.Utilities.Utilities;
 
@@ -47,6 +48,7 @@ public class Runner : Component
     public VirtualCamera? m_VCamStart;
     public VirtualCamera? m_VCamShooter;
     public VirtualCamera? m_VCamFinish;
+    public RunnerShooterController? m_RunnerShooterController;
     public List<Renderer> m_Renderers = new();
     public BaseMovementSystem? m_MovementSystem;
     public SpeedSystem? m_SpeedSystem;
@@ -70,12 +72,14 @@ public class Runner : Component
     {
         m_MovementSystem?.StopMove();
         m_State = State.Simulation;
+        m_RunnerShooterController?.Hide();
     }
 
     public void OnSimulationExit(Dictionary<string, object?>? _params)
     {
         m_MovementSystem?.StartMove();
         m_State = State.Shooter;
+        m_RunnerShooterController?.Show();
         SelectCamera(m_VCamShooter);
     }
 
@@ -105,12 +109,17 @@ public class Runner : Component
 
     public void ChangeAnimation(AnimationState s) => m_AnimState = s;
 
-    public void SetState(State s) => m_State = s;
+    public void SetState(State s)
+    {
+        m_State = s;
+        if (s == State.Simulation) m_RunnerShooterController?.Hide();
+        else if (s == State.Shooter) m_RunnerShooterController?.Show();
+    }
 
     /// <summary>
     /// Bounces the runner back off an obstacle during play: it runs backward at its current speed for
-    /// <see cref="JumpBackDuration"/> while its jump lifts and lowers it. Each bounce schedules its own
-    /// return to forward, so the first one's return ends a second bounce early.
+    /// <see cref="JumpBackDuration"/> while its jump lifts and lowers it, and shoots nothing meanwhile.
+    /// Each bounce schedules its own return, so the first one's return ends a second bounce early.
     /// </summary>
     public void JumpBack()
     {
@@ -118,8 +127,11 @@ public class Runner : Component
         var follower = m_SplineController;
         if (follower is not null) follower.Direction = SplineDirection.Backward;
         m_JumpSystem?.Jump();
+        var shooter = m_RunnerShooterController;
+        if (shooter is not null) shooter.m_AllowShoot = false;
         Utilities.DelayedCall(JumpBackDuration, () =>
         {
+            if (shooter is not null) shooter.m_AllowShoot = true;
             if (follower is not null) follower.Direction = SplineDirection.Forward;
         });
     }
@@ -145,6 +157,7 @@ public class Runner : Component
             EventManager.StartListening(EventNames.OnFinish, OnFinish);
         }
         m_State = State.Shooter;
+        m_RunnerShooterController?.Show();
     }
 
     protected override void OnDisabled()

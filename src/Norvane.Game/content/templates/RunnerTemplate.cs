@@ -142,6 +142,8 @@ public static class RunnerTemplate
         fly.m_JumpDuration = FlyDuration;
         runner.m_FlySystem = fly;
 
+        runner.m_RunnerShooterController = WeaponTemplates.Attach(root.Transform, movement.Transform);
+
         var start = AddCamera(root.Transform, "VCam Start", StartOffset, Joint(movement.Transform, "Start Look", StartLookPoint), StartFieldOfView);
         start.Priority = StartPriority;
         runner.m_VCamStart = start;

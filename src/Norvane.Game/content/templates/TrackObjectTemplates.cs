@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Norvane.Engine;
 using Norvane.RunnerGenerator;
@@ -9,7 +8,8 @@ namespace Norvane.Content;
 
 /// <summary>
 /// The track objects this content ships beside the runner's effectors: the barrier (an obstacle that
-/// bounces the runner back), the finish platform and the high-score marker.
+/// bounces the runner back), the finish platform and the high-score marker; registering them registers
+/// the rest of the finish (<see cref="FinishTemplates"/>) too.
 /// </summary>
 public static class TrackObjectTemplates
 {
@@ -24,7 +24,6 @@ public static class TrackObjectTemplates
     private const string Bar = "Bar";
     private const string Slab = "Slab";
     private const string Label = "Label";
-    private const string MultiplierPrefix = "X";
 
     private const float BarrierWidth = 3f;
     private const float BarrierHeight = 1.3f;
@@ -38,6 +37,11 @@ public static class TrackObjectTemplates
     private const float PlatformFill = 0.96f;
     private const float LabelSize = 1.6f;
     private const float LabelLift = 0.05f;
+    private const float PlatformTriggerHeight = 2f;
+    private const string EndingObjectContainer = "Ending Object Container";
+
+    // How far toward white a platform's colour settles once it is lit.
+    private const float LitShare = 0.45f;
 
     private const float MarkerPoleRadius = 0.08f;
     private const float MarkerPoleHeight = 3f;
@@ -55,6 +59,7 @@ public static class TrackObjectTemplates
         library.Register(new Template(Barrier, BuildBarrier), ApplyBarrier);
         library.Register(new Template(EndingPlatform, BuildPlatform), ApplyPlatform);
         library.Register(new Template(HighScoreMarker, BuildMarker));
+        FinishTemplates.Register(library);
     }
 
     private static void BuildBarrier(SceneObject root)
@@ -88,37 +93,68 @@ public static class TrackObjectTemplates
 
     private static void BuildPlatform(SceneObject root)
     {
+        // Left on the default layer: the runner still lands, and bullets fly over it to the objects ahead.
+        var ground = root.AddComponent<EndingGroundController>();
+        ground.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
+        ground.m_InteractionTags = [GameTags.Player];
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(LevelTrack.DefaultWidth, PlatformTriggerHeight, LevelFinish.DefaultPlatformSpacing * PlatformFill);
+        trigger.Center = new Vector3(0f, PlatformTriggerHeight / 2f, 0f);
+        ground.m_Colliders.Add(trigger);
+
         var slab = Part(root.Transform, Slab, Meshes.Box(new Vector3(LevelTrack.DefaultWidth, PlatformThickness, LevelFinish.DefaultPlatformSpacing * PlatformFill)),
             new Vector3(0f, PlatformLift - PlatformThickness / 2f, 0f), PlatformDefault);
         slab.SceneObject.Layer = GameLayers.GroundIndex;
+        ground.GraphicsRenderer = slab;
         var label = new SceneObject(Label, root.Transform).AddComponent<WorldText>();
         label.Transform.LocalPosition = new Vector3(0f, PlatformLift + LabelLift, 0f);
         // Lying on the platform, read from above by the cameras behind the runner.
         label.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         label.Size = LabelSize;
-        label.Text = MultiplierPrefix + 1.ToString(CultureInfo.InvariantCulture);
+        ground.MultiplyText = label;
+
+        var container = new SceneObject(EndingObjectContainer, root.Transform).Transform;
+        container.LocalPosition = new Vector3(0f, PlatformLift, 0f);
+        ground.m_EndingObjectContainer = container;
+        ground.m_RefEndingObject = FinishTemplates.EndingObject;
+        Prepare(ground, PlatformDefault, 1);
     }
 
     private static void ApplyPlatform(SceneObject root, AuthoredValues values)
     {
         var width = values.GetFloat(RunnerEndingGenerator.WidthValue, LevelTrack.DefaultWidth);
         var length = values.GetFloat(RunnerEndingGenerator.LengthValue, LevelFinish.DefaultPlatformSpacing);
-        var slab = root.Transform.Find(Slab)!.SceneObject.GetComponent<MeshRenderer>()!;
-        slab.Mesh = Meshes.Box(new Vector3(width, PlatformThickness, length * PlatformFill));
-        slab.Material!.Color = values.GetColor(RunnerEndingGenerator.ColorValue, PlatformDefault);
-        var multiplier = values.GetInt(RunnerEndingGenerator.MultiplierValue, 1);
-        root.Transform.Find(Label)!.SceneObject.GetComponent<WorldText>()!.Text = MultiplierPrefix + multiplier.ToString(CultureInfo.InvariantCulture);
+        var ground = root.GetComponent<EndingGroundController>()!;
+        ((MeshRenderer)ground.GraphicsRenderer!).Mesh = Meshes.Box(new Vector3(width, PlatformThickness, length * PlatformFill));
+        var trigger = root.GetComponent<BoxCollider>()!;
+        trigger.Size = new Vector3(width, PlatformTriggerHeight, length * PlatformFill);
+        Prepare(ground, values.GetColor(RunnerEndingGenerator.ColorValue, PlatformDefault), values.GetInt(RunnerEndingGenerator.MultiplierValue, 1));
+    }
+
+    // Rests in its colour and, landed on, flashes white and settles lit up.
+    private static void Prepare(EndingGroundController ground, Color color, int multiplier)
+    {
+        ground.ChangeColor(color, multiplier);
+        ground.SelectionColorGradient = ColorGradient.Even([Color.White, Color.Lerp(color, Color.White, LitShare)]);
     }
 
     private static void BuildMarker(SceneObject root)
     {
-        Part(root.Transform, "Pole", Meshes.Cylinder(MarkerPoleRadius, MarkerPoleHeight), new Vector3(0f, MarkerPoleHeight / 2f, 0f), BarrierWhite);
+        var marker = root.AddComponent<HighScoreController>();
+        var container = new SceneObject(Container, root.Transform);
+        marker.m_Container = container;
+        Part(container.Transform, "Pole", Meshes.Cylinder(MarkerPoleRadius, MarkerPoleHeight), new Vector3(0f, MarkerPoleHeight / 2f, 0f), BarrierWhite);
         var flagCenter = new Vector3(FlagSize.X / 2f, MarkerPoleHeight - FlagSize.Y / 2f, 0f);
-        Part(root.Transform, "Flag", Meshes.Box(FlagSize), flagCenter, FlagYellow);
-        var label = new SceneObject(Label, root.Transform).AddComponent<WorldText>();
+        Part(container.Transform, "Flag", Meshes.Box(FlagSize), flagCenter, FlagYellow);
+        var title = new SceneObject("Title", container.Transform).AddComponent<WorldText>();
+        title.Transform.LocalPosition = flagCenter + new Vector3(0f, FlagSize.Y / 2f + MarkerLabelSize, 0f);
+        title.Size = MarkerLabelSize;
+        title.Text = MarkerText;
+        var label = new SceneObject(Label, container.Transform).AddComponent<WorldText>();
         label.Transform.LocalPosition = flagCenter - new Vector3(0f, 0f, FlagSize.Z);
         label.Size = MarkerLabelSize;
         label.Color = Color.Black;
-        label.Text = MarkerText;
+        marker.HighScoreText = label;
     }
 }

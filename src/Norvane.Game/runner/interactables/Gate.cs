@@ -1,4 +1,5 @@
 using Norvane.Engine;
+using Norvane.Game;
 
 namespace Norvane.RunnerGenerator;
 
@@ -31,9 +32,26 @@ public class Gate : Interactable
         }
     }
 
-    /// <summary>While a level is built: the lock stands in front of the gate exactly when the gate uses it.</summary>
+    /// <summary>
+    /// While a level is built: the lock stands in front of the gate exactly when the gate uses it, and
+    /// it takes one hit per plate.
+    /// </summary>
     public override void OnValidate()
     {
-        if (m_LockObstacle is { IsDestroyed: false } lockObstacle) lockObstacle.SceneObject.SetActive(m_UseLockObstacle);
+        if (m_LockObstacle is not { IsDestroyed: false } lockObstacle) return;
+        lockObstacle.SceneObject.SetActive(m_UseLockObstacle);
+        if (lockObstacle.GetComponentInChildren<ModuleDamageable>(includeInactive: true) is { } module) module.m_MaxHitCount = m_LockObstacleHitCount;
+        SetLockPlates();
+    }
+
+    protected override void OnCreated() => SetLockPlates();
+
+    protected override void OnFirstFrame() => SetLockPlates();
+
+    /// <summary>The lock lays out this many plates on its own first frame.</summary>
+    private void SetLockPlates()
+    {
+        if (m_LockObstacle is { IsDestroyed: false } lockObstacle && lockObstacle.GetComponent<ObstacleGateLock>() is { } gateLock)
+            gateLock.truePlates = m_LockObstacleHitCount;
     }
 }

@@ -40,6 +40,9 @@ public class Interactable : Component, IDamageable
     public FeedbackPlayer? m_InteractionFeedback;
 
     public State m_State;
+    public ModuleDropHat? m_ModuleDropHat;
+    public ModuleMovement? m_ModuleMovement;
+    public ModuleDamageable? m_ModuleDamageable;
 
     /// <summary>True when <paramref name="_collider"/>'s object is on a listed layer and carries one of the listed tags exactly.</summary>
     public virtual bool IsValidInteraction(Collider _collider)
@@ -73,9 +76,10 @@ public class Interactable : Component, IDamageable
             if (collider is { IsDestroyed: false }) collider.Enabled = _value;
     }
 
-    /// <summary>A hit counts only through a damageable module in use, which raises the damage callback; the base has none to find yet.</summary>
+    /// <summary>A hit counts only through a damageable module in use, which hears it through the damage callback.</summary>
     public virtual void Damage(Bullet bullet, Vector3 hitPoint)
     {
+        if (m_ModuleDamageable is { m_UseModule: true }) OnDamageAction?.Invoke();
     }
 
     /// <summary>Breaks the object once: later calls change nothing.</summary>
@@ -87,9 +91,15 @@ public class Interactable : Component, IDamageable
         OnBreakAction?.Invoke();
     }
 
-    /// <summary>Looks up the object's modules (damageable, drop-hat, movement) on it and below it; there are no module types yet to find.</summary>
+    /// <summary>
+    /// Looks up the object's modules (drop-hat, movement, damageable): the first of each on it or below it.
+    /// Children are searched whether active or not, since they wake only after this object's enable routine.
+    /// </summary>
     public void FindModules()
     {
+        m_ModuleDropHat = GetComponentInChildren<ModuleDropHat>(includeInactive: true);
+        m_ModuleMovement = GetComponentInChildren<ModuleMovement>(includeInactive: true);
+        m_ModuleDamageable = GetComponentInChildren<ModuleDamageable>(includeInactive: true);
     }
 
     protected override void OnEnabled() => FindModules();

@@ -1,0 +1,40 @@
+using Norvane.Content;
+using Norvane.Engine;
+using Norvane.Game.Tests.Track;
+using Norvane.Managers;
+using Norvane.RunnerGenerator;
+
+namespace Norvane.Game.Tests.Ending;
+
+public sealed class ShippedLevelFinishTests
+{
+    private const float MaxSeconds = 90f;
+
+    [Theory]
+    [MemberData(nameof(LevelLoadTests.ShippedLevels), MemberType = typeof(LevelLoadTests))]
+    public void A_runner_left_alone_crosses_the_finish_line_runs_the_platforms_and_the_last_one_completes_the_level(string sceneName)
+    {
+        using var world = new EndingWorld(withLevelManager: false);
+        var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
+        var source = new LevelSceneSource(path);
+        world.Host.Runtime.Scenes.Register(source);
+        world.Host.LoadScene(source.Name);
+        world.Host.Step();
+        var runner = LevelManager.Instance!.m_Runner!;
+        var finishes = EndingWorld.Heard(EventNames.OnFinish);
+        var landings = EndingWorld.Heard(EventNames.TriggerFinishPlatform);
+        world.Track.Game.m_State = GameManager.State.Playing;
+        EventManager.TriggerEvent(EventNames.PlayStart);
+
+        var completed = world.Host.RunUntil(() => world.Track.Game.m_State == GameManager.State.Completed,
+            (int)(MaxSeconds / HeadlessHost.DefaultFrameTime));
+
+        Assert.True(completed, $"The runner stopped at {runner.m_SplineController!.Distance:0.0} with {landings.Count} platforms reached.");
+        Assert.Single(finishes);
+        Assert.Equal(Runner.State.Finish, runner.m_State);
+        var rows = LevelReader.Read(path, TemplateLibrary.Current).Level.m_Finish!.m_Rows;
+        Assert.Equal(Enumerable.Range(0, rows).Select(i => i == rows - 1), landings.Select(payload => (bool)payload![PayloadKeys.IsLast]!));
+        Assert.Equal(-1, world.Record);
+        Assert.Empty(world.Track.Problems);
+    }
+}

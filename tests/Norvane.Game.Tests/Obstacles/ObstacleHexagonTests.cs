@@ -1,0 +1,54 @@
+using Norvane.Content;
+using Norvane.Engine;
+using Norvane.RunnerGenerator;
+
+namespace Norvane.Game.Tests.Obstacles;
+
+public sealed class ObstacleHexagonTests : IDisposable
+{
+    private readonly ObstacleWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_hexagon_grows_with_the_loop_and_its_label_counts_down_by_each_bullet_value()
+    {
+        world.LoopCount = 1;
+        world.Parameters.m_HexagonHealthIncrease = 25;
+        var hexagon = ObstacleWorld.Place(ObstacleTemplates.Hexagon, (ObstacleTemplates.HealthValue, 50)).GetComponent<ObstacleHexagon>()!;
+        world.Host.Step();
+        Assert.Equal("75", hexagon.m_HealthText!.Text);
+
+        ObstacleWorld.Shoot(hexagon, 30.5f);
+        Assert.Equal("45", hexagon.m_HealthText.Text);
+
+        ObstacleWorld.Shoot(hexagon, 44.2f);
+        Assert.Equal("1", hexagon.m_HealthText.Text);
+        Assert.Equal(Interactable.State.Broken, hexagon.m_State);
+    }
+
+    [Fact]
+    public void A_speeder_spends_the_bullet_and_stays_standing()
+    {
+        var speeder = ObstacleWorld.Place(ObstacleTemplates.Speeder).GetComponent<ObstacleSpeeder>()!;
+        world.Host.Step();
+
+        var bullet = ObstacleWorld.Shoot(speeder, 1000f);
+
+        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.Equal(Interactable.State.None, speeder.m_State);
+    }
+
+    [Theory]
+    [InlineData(ObstacleTemplates.Enemy, ObstacleTemplates.TypeValue, "Death")]
+    [InlineData(ObstacleTemplates.Enemy, ObstacleTemplates.HealthValue, 0)]
+    [InlineData(ObstacleTemplates.Hexagon, ObstacleTemplates.HealthValue, -5)]
+    [InlineData(ObstacleTemplates.Hexagon, ObstacleTemplates.MovementValue, "Sideways")]
+    [InlineData(ObstacleTemplates.GateLock, ObstacleTemplates.PlatesValue, ObstacleTemplates.MaxPlates + 1)]
+    public void A_level_value_an_obstacle_cannot_take_is_reported_at_its_place(string template, string key, object value)
+    {
+        var error = Assert.Throws<LevelDataException>(() => ObstacleWorld.Place(template, (key, value)));
+
+        Assert.EndsWith("." + key, error.JsonPath);
+    }
+}
