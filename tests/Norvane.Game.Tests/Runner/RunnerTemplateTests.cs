@@ -74,7 +74,7 @@ public sealed class RunnerTemplateTests
         var copy = library.Instantiate(name, null);
 
         var effector = copy.GetComponent<BaseEffector>()!;
-        Assert.Equal(GameLayers.Interactable, Layers.LayerToName(copy.Layer));
+        Assert.False(BulletTemplates.ImpactLayers.Contains(copy.Layer), "bullets must fly through pads");
         Assert.True(effector.m_InteractionLayers.Contains(Layers.NameToLayer(GameLayers.Runner)));
         Assert.Equal([GameTags.Player], effector.m_InteractionTags);
         Assert.All(effector.m_Colliders, collider => Assert.True(collider.IsTrigger));

@@ -154,7 +154,8 @@ public static class EffectorTemplates
     /// <summary>The effector on the root, listening to the runner through a trigger of <paramref name="triggerSize"/> standing on the track.</summary>
     private static T Effector<T>(SceneObject root, Vector3 triggerSize) where T : BaseEffector, new()
     {
-        root.Layer = GameLayers.InteractableIndex;
+        // Pads answer the runner only; on the default layer the bullets fly through them.
+        root.Layer = LayerTable.Default;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = triggerSize;
