@@ -34,10 +34,11 @@ public sealed class RunnerTemplateTests
         var run = world.Runner.m_VCamShooter!;
         var finish = world.Runner.m_VCamFinish!;
 
-        // Start: close and low in front, looking back at the character.
-        Assert.True(start.Transform.Position.Z > runner.Z);
-        Assert.True(start.Transform.Forward.Z < 0f);
+        // Start: close and low behind the character, looking past it over the gun base.
+        Assert.True(start.Transform.Position.Z < runner.Z);
+        Assert.True(start.Transform.Forward.Z > 0f);
         Assert.True(start.Transform.Position.Y < run.Transform.Position.Y);
+        Assert.True(Vector3.Distance(start.Transform.Position, runner) < Vector3.Distance(run.Transform.Position, runner));
         // Run: behind and above, looking down the track.
         Assert.True(run.Transform.Position.Z < runner.Z);
         Assert.True(run.Transform.Forward.Z > 0f);

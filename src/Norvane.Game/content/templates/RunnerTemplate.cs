@@ -57,10 +57,11 @@ public static class RunnerTemplate
     private static readonly Color BackpackColor = Color.FromBytes(0, 194, 168);
     private static readonly Color ShoeColor = Color.White;
 
-    // Start camera: close and low in front of the character, looking back at it.
-    private static readonly Vector3 StartOffset = new(0f, 2.4f, 6.5f);
-    private static readonly Vector3 StartLookPoint = new(0f, 1.9f, 0f);
-    private const float StartFieldOfView = 50f;
+    // Start camera: close and low behind the character, so the gun base in front of it
+    // and the track ahead read at a glance; a view from the front hides both behind the character.
+    private static readonly Vector3 StartOffset = new(0f, 3.2f, -5.2f);
+    private static readonly Vector3 StartLookPoint = new(0f, 1.2f, 4.5f);
+    private const float StartFieldOfView = 55f;
     private const int StartPriority = 1;
 
     // Run camera: behind and above, looking down the track.
