@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Norvane.Engine;
 
 /// <summary>Moves a user-interface rectangle's anchored position from one point to another.</summary>
-public sealed class AnchoredPositionFeedback : FeedbackBase
+public sealed class AnchoredPositionFeedback : TimedFeedback
 {
     public const float DefaultDuration = 0.2f;
 
-    private float duration = DefaultDuration;
     private Vector2 from;
     private Vector2 start;
+
+    public AnchoredPositionFeedback() : base(DefaultDuration) { }
 
     public UIRect? Target { get; set; }
 
@@ -25,18 +26,6 @@ public sealed class AnchoredPositionFeedback : FeedbackBase
     public bool FromCurrent { get; set; }
 
     public Easing Easing { get; set; }
-
-    public float Duration
-    {
-        get => duration;
-        set => duration = Math.Max(0f, value);
-    }
-
-    public override float FeedbackDuration
-    {
-        get => ApplyTimeMultiplier(duration);
-        set => Duration = value;
-    }
 
     protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
     {

@@ -6,13 +6,14 @@ namespace Norvane.Engine;
 /// Fades a canvas group's alpha. A fade towards nothing stops the group catching pointers at once, so a
 /// panel on its way out cannot be pressed; a fade towards some alpha lets it catch them again at once.
 /// </summary>
-public sealed class CanvasGroupFeedback : FeedbackBase
+public sealed class CanvasGroupFeedback : TimedFeedback
 {
     public const float DefaultDuration = 0.2f;
 
-    private float duration = DefaultDuration;
     private float start;
     private float from;
+
+    public CanvasGroupFeedback() : base(DefaultDuration) { }
 
     public CanvasGroup? Target { get; set; }
 
@@ -31,18 +32,6 @@ public sealed class CanvasGroupFeedback : FeedbackBase
 
     /// <summary>Whether the fade decides if the group blocks pointers.</summary>
     public bool ControlsRaycasts { get; set; } = true;
-
-    public float Duration
-    {
-        get => duration;
-        set => duration = Math.Max(0f, value);
-    }
-
-    public override float FeedbackDuration
-    {
-        get => ApplyTimeMultiplier(duration);
-        set => Duration = value;
-    }
 
     protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
     {

@@ -6,13 +6,14 @@ namespace Norvane.Engine;
 /// Scales a transform from one local scale to another along an ease or a curve. A curve that rises and
 /// falls back to 0 makes a punch or, on a looping player, a pulse.
 /// </summary>
-public sealed class ScaleFeedback : FeedbackBase
+public sealed class ScaleFeedback : TimedFeedback
 {
     public const float DefaultDuration = 0.2f;
 
-    private float duration = DefaultDuration;
     private Vector3 from = Vector3.One;
     private Vector3 start = Vector3.One;
+
+    public ScaleFeedback() : base(DefaultDuration) { }
 
     public Transform? Target { get; set; }
 
@@ -28,18 +29,6 @@ public sealed class ScaleFeedback : FeedbackBase
     public bool FromCurrent { get; set; }
 
     public Easing Easing { get; set; }
-
-    public float Duration
-    {
-        get => duration;
-        set => duration = Math.Max(0f, value);
-    }
-
-    public override float FeedbackDuration
-    {
-        get => ApplyTimeMultiplier(duration);
-        set => Duration = value;
-    }
 
     protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
     {

@@ -7,29 +7,17 @@ namespace Norvane.Engine;
 /// Switches an object on or off when played and again when its duration has passed: a panel shown
 /// before it fades in, or hidden once it has faded out. Played reversed, the end's change comes first.
 /// </summary>
-public sealed class SetActiveFeedback : FeedbackBase
+public sealed class SetActiveFeedback : TimedFeedback
 {
-    private float duration;
     private Routine? pending;
+
+    public SetActiveFeedback() : base(0f) { }
 
     public SceneObject? Target { get; set; }
 
     public ActivationChange AtStart { get; set; }
 
     public ActivationChange AtEnd { get; set; }
-
-    /// <summary>Seconds from the start's change to the end's.</summary>
-    public float Duration
-    {
-        get => duration;
-        set => duration = Math.Max(0f, value);
-    }
-
-    public override float FeedbackDuration
-    {
-        get => ApplyTimeMultiplier(duration);
-        set => Duration = value;
-    }
 
     protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
     {
