@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
     public bool DebugOverlay { get; private set; }
+    public bool AutoPlay { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>The folder given with --data-dir, or the platform's data folder for the app.</summary>
@@ -32,6 +33,7 @@ public sealed class DesktopOptions
           --screenshot FILE     save the last frame as a PNG image
           --headless            no window: simulate as fast as possible and print a summary
           --debug-overlay       show frame rate and frame time from the start (F3 toggles)
+          --autoplay            a bot taps to play, steers and moves on
           --help                show this text
         """;
 
@@ -73,6 +75,9 @@ public sealed class DesktopOptions
                     break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--autoplay":
+                    options.AutoPlay = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Norvane.Bot;
 using Norvane.Engine;
 
 namespace Norvane.Desktop;
@@ -14,11 +15,17 @@ public static class HeadlessRun
     {
         using var host = new HeadlessHost(dataDirectory: options.EffectiveDataDirectory);
         using var session = new GameSession(host.Runtime, options);
+        var bot = options.AutoPlay ? new AutoPlayer() : null;
+        if (bot is not null) bot.LevelEnded += outcome => Console.WriteLine(LevelLine(outcome));
         GameBoot.Start(host.Runtime);
 
         var frames = options.Frames ?? DefaultFrames;
         var watch = Stopwatch.StartNew();
-        host.RunUntil(() => host.Runtime.App.QuitRequested || host.FrameCount >= frames, frames);
+        while (!host.Runtime.App.QuitRequested && host.FrameCount < frames)
+        {
+            bot?.Tick();
+            host.Step();
+        }
         watch.Stop();
         host.Quit();
 
@@ -26,4 +33,7 @@ public static class HeadlessRun
             $"Norvane headless: {host.FrameCount} frames, {host.Runtime.Clock.UnscaledTime:0.00} s of game time in {watch.Elapsed.TotalSeconds:0.000} s, data in {session.DataDirectory}."));
         return 0;
     }
+
+    public static string LevelLine(LevelOutcome outcome) => string.Create(CultureInfo.InvariantCulture,
+        $"Level {outcome.Level}: {(outcome.Completed ? "complete" : "fail")}, {outcome.Coins} coins, {outcome.Seconds:0.00} s");
 }

@@ -7,7 +7,7 @@ public class OptionTests
     {
         var options = DesktopOptions.Parse(
             ["--data-dir", "save", "--remote-config", "tuning.json", "--size", "720x1280", "--fullscreen",
-             "--frames", "240", "--screenshot", "shots/last.png", "--debug-overlay"]);
+             "--frames", "240", "--screenshot", "shots/last.png", "--debug-overlay", "--autoplay"]);
 
         Assert.Equal(Path.GetFullPath("save"), options.DataDirectory);
         Assert.Equal(Path.GetFullPath("tuning.json"), options.RemoteConfigPath);
@@ -16,6 +16,7 @@ public class OptionTests
         Assert.Equal(240, options.Frames);
         Assert.Equal(Path.GetFullPath("shots/last.png"), options.ScreenshotPath);
         Assert.True(options.DebugOverlay);
+        Assert.True(options.AutoPlay);
         Assert.False(options.Headless);
     }
 
@@ -28,6 +29,7 @@ public class OptionTests
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.False(options.DebugOverlay);
+        Assert.False(options.AutoPlay);
     }
 
     [Theory]

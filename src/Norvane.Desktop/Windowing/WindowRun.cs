@@ -1,3 +1,4 @@
+using Norvane.Bot;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Input;
 using Norvane.Desktop.Overlay;
@@ -29,6 +30,7 @@ internal static class WindowRun
         var overlay = new DebugOverlay(options.DebugOverlay);
         var mouse = new MouseTouch();
         var viewport = FitScreen(window);
+        var bot = options.AutoPlay ? new AutoPlayer() : null;
         GameBoot.Start(runtime);
 
         void Draw()
@@ -43,6 +45,7 @@ internal static class WindowRun
             viewport = FitScreen(window);
             KeyboardInput.Feed(runtime.Keyboard);
             mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
+            bot?.Tick();
             var frameTime = Raylib.GetFrameTime();
             overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
             Raylib.BeginDrawing();

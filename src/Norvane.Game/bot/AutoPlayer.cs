@@ -1,0 +1,247 @@
+using System.Numerics;
+using Norvane.Data.Local;
+using Norvane.Engine;
+using Norvane.Game;
+using Norvane.Managers;
+using Norvane.RunnerGenerator;
+using Norvane.UI;
+
+namespace Norvane.Bot;
+
+/// <summary>
+/// Plays the game like a patient player: it presses the screens' buttons and, during a run, drags a finger
+/// to steer toward gates and collectibles ahead and away from obstacles it cannot shoot down in time.
+/// The host ticks it once per frame, before the engine's frame, so its touches land in that frame.
+/// </summary>
+public sealed class AutoPlayer
+{
+    public const string PlayButtonName = "Play Button";
+    public const string NextButtonName = "Next Button";
+    public const string RestartButtonName = "Restart Button";
+
+    // A finger no mouse or real touch uses, so the bot's drag never merges with a person's.
+    public const int FingerId = 9;
+    public const float LookAheadSeconds = 2.5f;
+
+    // Frames a screen stays up before the bot presses it, and between presses if it is still up.
+    private const int SettleFrames = 20;
+    private const int RetryFrames = 60;
+    private const int RescanFrames = 15;
+    private const int LaneSamples = 17;
+    // Half the runner's width (and depth), added to every object's span, and room to spare while easing sideways.
+    private const float RunnerHalfWidth = 0.45f;
+    private const float SafetyMargin = 0.35f;
+    private const float RewardWeight = 10f;
+    private const float ThreatWeight = 100f;
+    private const float CentreWeight = 0.1f;
+    private const float StayWeight = 0.05f;
+    // The largest drag in one frame, in screen pixels, so steering looks like a hand's.
+    private const float MaxDragPixels = 120f;
+    // Less than a pixel is no drag a screen could report.
+    private const float MinDragPixels = 1f;
+
+    private readonly List<Interactable> interactables = new();
+    private readonly List<Span> rewards = new();
+    private readonly List<Span> threats = new();
+    private readonly Dictionary<object, int> shownFrames = new();
+    private GameManager.State? lastPhase;
+    private int framesToRescan;
+    private bool fingerDown;
+    private Vector2 fingerPosition;
+    private float targetEstimate;
+    private float playStartTime;
+
+    /// <summary>Raised when a level ends, as its completed or failed screen shows.</summary>
+    public event Action<LevelOutcome>? LevelEnded;
+
+    public void Tick()
+    {
+        var phase = GameManager.Instance?.m_State;
+        if (phase == GameManager.State.Playing && lastPhase != GameManager.State.Playing) StartRun();
+        lastPhase = phase;
+
+        PressWhenShown(TapToPlayScreen.Instance, TapToPlayScreen.Instance?.m_State == TapToPlayScreen.State.Shown, PlayButtonName, null);
+        PressWhenShown(WaitPlayerActScreen.Instance, WaitPlayerActScreen.Instance?.m_State == WaitPlayerActScreen.State.Shown, PlayButtonName, null);
+        PressWhenShown(CompletedScreen.Instance, CompletedScreen.Instance?.m_State == CompletedScreen.State.Shown, NextButtonName, true);
+        PressWhenShown(FailedScreen.Instance, FailedScreen.Instance?.m_State == FailedScreen.State.Shown, RestartButtonName, false);
+
+        if (phase == GameManager.State.Playing) Steer();
+        else Lift();
+    }
+
+    private void StartRun()
+    {
+        playStartTime = Time.TimeSinceStart;
+        framesToRescan = 0;
+    }
+
+    // endsLevel: null for screens before a run, else whether the screen means the level was won.
+    private void PressWhenShown(Component? screen, bool shown, string buttonName, bool? endsLevel)
+    {
+        if (screen is null) return;
+        if (!shown)
+        {
+            shownFrames.Remove(screen);
+            return;
+        }
+        var frames = shownFrames.GetValueOrDefault(screen);
+        shownFrames[screen] = frames + 1;
+        if (frames == 0 && endsLevel is { } completed) ReportOutcome(completed);
+        if (frames < SettleFrames || (frames - SettleFrames) % RetryFrames != 0) return;
+        FindButton(screen, buttonName)?.Tap();
+    }
+
+    private void ReportOutcome(bool completed)
+    {
+        var coins = PlayerData.Instance?.m_Data.m_InGameCurrencies.m_Coin.m_Value ?? 0;
+        LevelEnded?.Invoke(new LevelOutcome(GameManager.m_CurrentLevelIndex + 1, completed, coins, Time.TimeSinceStart - playStartTime));
+    }
+
+    // A button's face carries the press; the holder above it carries the name.
+    private static UIButton? FindButton(Component screen, string name) =>
+        screen.GetComponentsInChildren<UIButton>().FirstOrDefault(b => b.SceneObject.Name == name || b.Transform.Parent?.Name == name);
+
+    private void Steer()
+    {
+        var runner = LevelManager.Instance?.m_Runner;
+        if (runner?.m_MovementContainer is not { } container || runner.m_MovementSystem is not HorizontalMovementSystem movement) return;
+        var track = container.Transform.Parent ?? runner.Transform;
+        var current = container.Transform.LocalPosition.X;
+        var limits = movement.m_HorizontalLimits;
+
+        if (!fingerDown) PressFinger(current);
+        if (framesToRescan-- <= 0)
+        {
+            interactables.Clear();
+            interactables.AddRange(EngineObject.FindObjectsOfType<Interactable>());
+            framesToRescan = RescanFrames;
+        }
+        Sight(track, runner);
+        Drag(ChooseOffset(limits, current), limits, movement);
+    }
+
+    private void PressFinger(float current)
+    {
+        fingerPosition = new Vector2(Screen.Width, Screen.Height) / 2f;
+        targetEstimate = current;
+        Runtime.Current.Touch.ReportDown(FingerId, fingerPosition);
+        fingerDown = true;
+    }
+
+    private void Lift()
+    {
+        if (!fingerDown) return;
+        Runtime.Current.Touch.ReportUp(FingerId, fingerPosition);
+        fingerDown = false;
+    }
+
+    // Turns the wanted offset into a drag: the movement system moves its target by a fixed amount per pixel.
+    private void Drag(float desired, Vector2 limits, HorizontalMovementSystem movement)
+    {
+        var unitsPerPixel = movement.m_HorizontalMoveSpeed / movement.endMultiply * HorizontalMovementSystem.PixelsToUnits;
+        if (unitsPerPixel <= 0f) return;
+        var pixels = Math.Clamp((desired - targetEstimate) / unitsPerPixel, -MaxDragPixels, MaxDragPixels);
+        if (MathF.Abs(pixels) < MinDragPixels) return;
+        var next = fingerPosition.X + pixels;
+        if (next < 0f || next > Screen.Width)
+        {
+            // Out of room on the glass: lift and grab again at the middle, as a hand would.
+            Lift();
+            PressFinger(targetEstimate);
+            return;
+        }
+        fingerPosition.X = next;
+        targetEstimate = Math.Clamp(targetEstimate + pixels * unitsPerPixel, limits.X, limits.Y);
+        Runtime.Current.Touch.ReportMove(FingerId, fingerPosition);
+    }
+
+    private void Sight(Transform track, Runner runner)
+    {
+        rewards.Clear();
+        threats.Clear();
+        var origin = track.Position;
+        var forward = Vector3.Normalize(track.Forward);
+        var right = Vector3.Normalize(track.Right);
+        var speed = MathF.Max(runner.m_SplineController?.Speed ?? 0f, 0f);
+        var reach = MathF.Max(speed, RunnerParameters.Current.m_RunnerSpeed) * LookAheadSeconds;
+        foreach (var item in interactables)
+        {
+            if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_State != Interactable.State.None) continue;
+            var (ahead, depth, span) = Measure(item, origin, forward, right);
+            // An object counts until the runner's body is wholly past it.
+            if (ahead + depth + RunnerHalfWidth + SafetyMargin <= 0f || ahead > reach) continue;
+            var closeness = 1f - MathF.Max(ahead, 0f) / reach;
+            var secondsToReach = speed > 0f ? MathF.Max(ahead, 0f) / speed : 0f;
+            if (item is Obstacle obstacle)
+            {
+                if (!CanShootDown(obstacle, runner, secondsToReach)) threats.Add(span with { Weight = ThreatWeight * (1f + closeness) });
+            }
+            else if (item is Gate or Collectible)
+            {
+                if (item is Gate { m_UseLockObstacle: true, m_LockObstacle: { } gateLock } && gateLock.IsActiveAndEnabled && !CanShootDown(gateLock, runner, secondsToReach)) continue;
+                rewards.Add(span with { Weight = RewardWeight * (1f + closeness) });
+            }
+        }
+    }
+
+    // Where along and across the track the object lies: its distance ahead, its half depth and its sideways span, widened by the runner.
+    private static (float Ahead, float Depth, Span Span) Measure(Interactable item, Vector3 origin, Vector3 forward, Vector3 right)
+    {
+        var colliders = item.m_Colliders.Where(c => c is { IsDestroyed: false }).ToList();
+        var centre = colliders.Count > 0 ? colliders[0].Bounds.Center : item.Transform.Position;
+        var halfWidth = 0f;
+        var halfDepth = 0f;
+        foreach (var collider in colliders)
+        {
+            var bounds = collider.Bounds;
+            var fromCentre = bounds.Center - centre;
+            halfWidth = MathF.Max(halfWidth, MathF.Abs(Vector3.Dot(fromCentre, right)) + Reach(bounds.Extents, right));
+            halfDepth = MathF.Max(halfDepth, MathF.Abs(Vector3.Dot(fromCentre, forward)) + Reach(bounds.Extents, forward));
+        }
+        var offset = centre - origin;
+        var across = Vector3.Dot(offset, right);
+        var width = halfWidth + RunnerHalfWidth + SafetyMargin;
+        return (Vector3.Dot(offset, forward), halfDepth, new Span(across - width, across + width, 0f));
+    }
+
+    // How far a box with these half sizes reaches along a unit direction.
+    private static float Reach(Vector3 extents, Vector3 direction)
+    {
+        var along = Vector3.Abs(extents * direction);
+        return along.X + along.Y + along.Z;
+    }
+
+    // Bullets fly far faster than the runner, so what it deals before arriving is its fire rate times the time left.
+    private static bool CanShootDown(Obstacle obstacle, Runner runner, float secondsToReach)
+    {
+        if (obstacle.m_ModuleDamageable is not { m_UseModule: true } health) return false;
+        if (health.m_HealhType == ModuleDamageable.HealthType.Infinity) return false;
+        var shots = runner.m_RunnerShooterController?.m_ShootData;
+        if (shots is null) return false;
+        return shots.m_Damage * shots.m_FireRate * secondsToReach >= health.m_Health;
+    }
+
+    private float ChooseOffset(Vector2 limits, float current)
+    {
+        var best = 0f;
+        var bestScore = float.NegativeInfinity;
+        for (var i = 0; i < LaneSamples; i++)
+        {
+            var x = limits.X + (limits.Y - limits.X) * i / (LaneSamples - 1);
+            var score = -CentreWeight * MathF.Abs(x) - StayWeight * MathF.Abs(x - current);
+            foreach (var reward in rewards) if (reward.Covers(x)) score += reward.Weight;
+            foreach (var threat in threats) if (threat.Covers(x)) score -= threat.Weight;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = x;
+            }
+        }
+        return best;
+    }
+
+    private readonly record struct Span(float Min, float Max, float Weight)
+    {
+        public bool Covers(float x) => x >= Min && x <= Max;
+    }
+}
