@@ -156,14 +156,7 @@ public static class EffectorTemplates
     {
         // Pads answer the runner only; on the default layer the bullets fly through them.
         root.Layer = LayerTable.Default;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = triggerSize;
-        trigger.Center = new Vector3(0f, triggerSize.Y / 2f, 0f);
-        var effector = root.AddComponent<T>();
-        effector.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
-        effector.m_InteractionTags = [GameTags.Player];
-        effector.m_Colliders.Add(trigger);
+        var effector = TemplateParts.RunnerTrigger<T>(root, triggerSize);
         effector.m_Container = new SceneObject("Container", root.Transform);
         return effector;
     }

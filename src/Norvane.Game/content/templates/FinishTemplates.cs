@@ -66,14 +66,7 @@ public static class FinishTemplates
     private static void BuildFinishLine(SceneObject root)
     {
         // Left on the default layer: the runner still crosses it, and bullets fly through it.
-        var finish = root.AddComponent<FinishController>();
-        finish.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
-        finish.m_InteractionTags = [GameTags.Player];
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(LevelTrack.DefaultWidth, ArchHeight, TriggerDepth);
-        trigger.Center = new Vector3(0f, ArchHeight / 2f, 0f);
-        finish.m_Colliders.Add(trigger);
+        RunnerTrigger<FinishController>(root, new Vector3(LevelTrack.DefaultWidth, ArchHeight, TriggerDepth));
 
         var width = LevelTrack.DefaultWidth;
         Part(root.Transform, LeftPost, Meshes.Cylinder(PostRadius, ArchHeight), new Vector3(-width / 2f, ArchHeight / 2f, 0f), PostColor);

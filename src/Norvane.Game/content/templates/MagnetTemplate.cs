@@ -72,15 +72,8 @@ public static class MagnetTemplate
     public static void Build(SceneObject root)
     {
         root.Layer = GameLayers.InteractableIndex;
-        var magnet = root.AddComponent<CollectibleMagnet>();
-        magnet.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
-        magnet.m_InteractionTags = [GameTags.Player];
+        var magnet = TemplateParts.RunnerTrigger<CollectibleMagnet>(root, ColliderSize);
         magnet.layersMaxHealth.AddRange(StageHealth);
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = ColliderSize;
-        collider.Center = new Vector3(0f, ColliderSize.Y / 2f, 0f);
-        magnet.m_Colliders.Add(collider);
 
         var container = new SceneObject("Container", root.Transform);
         magnet.m_Container = container;

@@ -108,14 +108,7 @@ public static class ObstacleTemplates
     private static T NewObstacle<T>(SceneObject root, Vector3 size) where T : Obstacle, new()
     {
         root.Layer = GameLayers.InteractableIndex;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = size;
-        collider.Center = new Vector3(0f, size.Y / 2f, 0f);
-        var obstacle = root.AddComponent<T>();
-        obstacle.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
-        obstacle.m_InteractionTags = [GameTags.Player];
-        obstacle.m_Colliders.Add(collider);
+        var obstacle = RunnerTrigger<T>(root, size);
         obstacle.m_Container = new SceneObject(Container, root.Transform);
         return obstacle;
     }

@@ -65,14 +65,7 @@ public static class TrackObjectTemplates
     private static void BuildBarrier(SceneObject root)
     {
         root.Layer = GameLayers.InteractableIndex;
-        var obstacle = root.AddComponent<Obstacle>();
-        obstacle.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
-        obstacle.m_InteractionTags = [GameTags.Player];
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = new Vector3(BarrierWidth, BarrierHeight, BarrierDepth);
-        collider.Center = new Vector3(0f, BarrierHeight / 2f, 0f);
-        obstacle.m_Colliders.Add(collider);
+        var obstacle = TemplateParts.RunnerTrigger<Obstacle>(root, new Vector3(BarrierWidth, BarrierHeight, BarrierDepth));
 
         var container = new SceneObject(Container, root.Transform);
         obstacle.m_Container = container;
@@ -94,14 +87,8 @@ public static class TrackObjectTemplates
     private static void BuildPlatform(SceneObject root)
     {
         // Left on the default layer: the runner still lands, and bullets fly over it to the objects ahead.
-        var ground = root.AddComponent<EndingGroundController>();
-        ground.m_InteractionLayers = LayerMask.Of(GameLayers.RunnerIndex);
-        ground.m_InteractionTags = [GameTags.Player];
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(LevelTrack.DefaultWidth, PlatformTriggerHeight, LevelFinish.DefaultPlatformSpacing * PlatformFill);
-        trigger.Center = new Vector3(0f, PlatformTriggerHeight / 2f, 0f);
-        ground.m_Colliders.Add(trigger);
+        var ground = TemplateParts.RunnerTrigger<EndingGroundController>(root,
+            new Vector3(LevelTrack.DefaultWidth, PlatformTriggerHeight, LevelFinish.DefaultPlatformSpacing * PlatformFill));
 
         var slab = Part(root.Transform, Slab, Meshes.Box(new Vector3(LevelTrack.DefaultWidth, PlatformThickness, LevelFinish.DefaultPlatformSpacing * PlatformFill)),
             new Vector3(0f, PlatformLift - PlatformThickness / 2f, 0f), PlatformDefault);
