@@ -7,6 +7,9 @@ namespace Norvane.Content;
 /// <summary>Puts the game's data assets and scene sources into a runtime, from the content folder.</summary>
 public static class GameContent
 {
+    /// <summary>The tap-to-play screen holds the upgrade shop, so it comes before every level, not only the first.</summary>
+    public const bool TapToPlayEveryLevel = true;
+
     public static void Install(Runtime runtime, string contentFolder)
     {
         GameLayers.Define(runtime.Layers);
@@ -16,7 +19,8 @@ public static class GameContent
         assets.Add(folder, new PlayerData { Name = nameof(PlayerData) });
         assets.Add(folder, TuningFiles.LoadRemoteVariables(tuning));
         assets.Add(folder, TuningFiles.LoadLocalVariables(tuning));
-        assets.Add(folder, LevelLoopChain.Build());
+        assets.Add(folder, LevelLoopChain.Build(isTapToPlayEveryLoop: TapToPlayEveryLevel));
+        assets.Add(folder, GatePresets.CreateDefault());
 
         var scenes = runtime.Scenes;
         scenes.Register(new CodeSceneSource(SceneNames.Loader, LoaderSceneBuilder.Build));

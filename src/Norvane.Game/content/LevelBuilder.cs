@@ -71,6 +71,7 @@ public sealed class LevelBuilder
                 Place(placement, path, group is { } index ? groups[index] : environment);
             yield return (float)++done / steps;
         }
+        foreach (var group in groups) GateRow.Link(group);
 
         manager.m_Runner = PlaceRunner();
         yield return (float)++done / steps;

@@ -28,9 +28,11 @@ public sealed class TemplateLibrary
         SceneryTemplates.Register(library);
         TrackObjectTemplates.Register(library);
         ObstacleTemplates.Register(library);
+        GateTemplates.Register(library);
         BulletTemplates.Register(library);
         GunBaseTemplate.Register(library);
         MagnetTemplate.Register(library);
+        CollectibleTemplates.Register(library);
         return library;
     }
 

@@ -9,6 +9,7 @@ using Norvane.Game;
 using Norvane.IncrementalIdle;
 using IncrementalProperty = Norvane.IncrementalIdle.IncrementalProperty;
 using Norvane.Managers;
+using Norvane.RunnerGenerator;
 using Norvane.UI;
 
 /// <summary>
@@ -251,8 +252,16 @@ public class SyncBase : Component
     {
         if (isStart || GameManager.Instance?.m_State != GameManager.State.Playing) return;
         SetupRunnerPosition();
+        RefreshBallValueGates();
         m_RangeWallTapToPlay?.SetActive(false);
         if (PlayerData.Instance?.m_Data is { } data) whichRopeInGame = data.m_UpgradeableRope;
+    }
+
+    /// <summary>The ball value gates show the colour of the balls as play begins.</summary>
+    private static void RefreshBallValueGates()
+    {
+        if (LevelManager.Instance is not { } level) return;
+        foreach (var gate in level.ballValueGates) gate.SetColor();
     }
 
     private float RightPitch => m_RightRopes!.LocalEulerAngles.X;

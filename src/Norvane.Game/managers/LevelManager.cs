@@ -22,6 +22,12 @@ public class LevelManager : SingletonComponent<LevelManager>
     /// <summary>Every active virtual camera of the loaded scenes, collected on the first frame.</summary>
     public List<VirtualCamera> m_VCamList = new();
 
+    /// <summary>Every active ball value gate of the loaded scenes, collected on the first frame; the gun base recolours them.</summary>
+    public List<BallValueGate> ballValueGates = new();
+
+    /// <summary>Every active angle gate of the loaded scenes, collected on the first frame; passing one recolours the rest.</summary>
+    public List<AngleGate> angleGates = new();
+
     /// <summary>
     /// Makes <paramref name="cam"/> the live camera after <paramref name="delay"/> seconds; being a delayed
     /// call, the switch comes a frame later even with no delay. A camera not in the list leaves none live.
@@ -34,7 +40,8 @@ public class LevelManager : SingletonComponent<LevelManager>
     /// <summary>Collects the level's gameplay lists, which the gun base and the gates read.</summary>
     public void Setup()
     {
-        // The simulation areas and the ball value and angle gates join here once the track objects exist.
+        ballValueGates.AddRange(FindObjectsOfType<BallValueGate>());
+        angleGates.AddRange(FindObjectsOfType<AngleGate>());
     }
 
     protected override void OnFirstFrame()

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Norvane.RunnerGenerator;
+
+/// <summary>
+/// The number formats of the gate labels, always in the invariant culture: the general format with two
+/// or three significant digits, and a value rounded to one decimal (midpoints away from zero) written
+/// without trailing zeros.
+/// </summary>
+public static class GateFormat
+{
+    public const string ThreeDigits = "G3";
+    public const string TwoDigits = "G2";
+    public const string OneDecimalPattern = "0.#";
+    public const int Decimals = 1;
+
+    public static string General(float value, string format) => WithoutNegativeZero(value).ToString(format, CultureInfo.InvariantCulture);
+
+    /// <summary>Rounded in double precision, so 2.25 reads 2.3 and −1.25 reads −1.3.</summary>
+    public static string FormatFloat(float value)
+    {
+        var rounded = Math.Round((double)value, Decimals, MidpointRounding.AwayFromZero);
+        return WithoutNegativeZero(rounded).ToString(OneDecimalPattern, CultureInfo.InvariantCulture);
+    }
+
+    // A value that comes out as zero is shown as 0, never "-0".
+    private static float WithoutNegativeZero(float value) => value == 0f ? 0f : value;
+
+    private static double WithoutNegativeZero(double value) => value == 0d ? 0d : value;
+}
