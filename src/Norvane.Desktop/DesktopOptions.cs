@@ -1,4 +1,5 @@
 using System.Globalization;
+using Norvane.Data;
 
 namespace Norvane.Desktop;
 
@@ -10,6 +11,7 @@ public sealed class DesktopOptions
 
     public string? DataDirectory { get; private set; }
     public string? RemoteConfigPath { get; private set; }
+    public ProductionType? ProductionType { get; private set; }
     public int? Frames { get; private set; }
     public WindowSize WindowSize { get; private set; } = WindowSize.Default;
     public bool Fullscreen { get; private set; }
@@ -27,6 +29,7 @@ public sealed class DesktopOptions
         usage: Norvane.Desktop [options]
           --data-dir DIR        keep the save file and analytics in DIR
           --remote-config FILE  read the remote tuning texts from FILE
+          --production-type T   play as a prototype, softlaunch or launch build (default: as content/tuning says)
           --size WxH            window size in screen units (default 540x960)
           --fullscreen          fill the screen
           --frames N            quit after N frames
@@ -53,6 +56,9 @@ public sealed class DesktopOptions
                     break;
                 case "--remote-config":
                     options.RemoteConfigPath = Path.GetFullPath(Value());
+                    break;
+                case "--production-type":
+                    options.ProductionType = ParseProductionType(Value());
                     break;
                 case "--frames":
                     options.Frames = ParseFrames(Value());
@@ -95,6 +101,14 @@ public sealed class DesktopOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new ArgumentException($"--frames takes a whole number above 0, not '{text}'.");
+
+    private static ProductionType ParseProductionType(string text) => text.ToLowerInvariant() switch
+    {
+        "prototype" => Data.ProductionType.Prototype,
+        "softlaunch" => Data.ProductionType.SoftLaunch,
+        "launch" => Data.ProductionType.Launch,
+        _ => throw new ArgumentException($"--production-type takes prototype, softlaunch or launch, not '{text}'."),
+    };
 
     private static string ParseScreenshotPath(string text) =>
         Path.GetExtension(text).Equals(ScreenshotExtension, StringComparison.OrdinalIgnoreCase)

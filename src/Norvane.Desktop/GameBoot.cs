@@ -1,4 +1,6 @@
 using Norvane.Content;
+using Norvane.Core;
+using Norvane.Data;
 using Norvane.Engine;
 
 namespace Norvane.Desktop;
@@ -6,5 +8,11 @@ namespace Norvane.Desktop;
 /// <summary>What the program starts the game with, in the runtime given.</summary>
 public static class GameBoot
 {
-    public static void Start(Runtime runtime) => GameContent.Boot(runtime, ContentFolder.Default);
+    public static void Start(Runtime runtime, DesktopOptions options)
+    {
+        GameContent.Boot(runtime, ContentFolder.Default);
+        // The boot scene reads the local variables on a later frame, so the tester's stage is in place first.
+        if (options.ProductionType is { } type && runtime.Assets.Load<LocalVariables>(SingletonAsset<LocalVariables>.ResourceFolder, nameof(LocalVariables)) is { } local)
+            local.m_ProductionType = type;
+    }
 }

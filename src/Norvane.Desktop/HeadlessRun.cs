@@ -17,7 +17,7 @@ public static class HeadlessRun
         using var session = new GameSession(host.Runtime, options);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
         if (bot is not null) bot.LevelEnded += outcome => Console.WriteLine(LevelLine(outcome));
-        GameBoot.Start(host.Runtime);
+        GameBoot.Start(host.Runtime, options);
 
         var frames = options.Frames ?? DefaultFrames;
         var watch = Stopwatch.StartNew();

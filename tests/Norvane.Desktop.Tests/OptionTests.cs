@@ -1,3 +1,6 @@
+using Norvane.Data;
+using Norvane.Engine;
+
 namespace Norvane.Desktop.Tests;
 
 public class OptionTests
@@ -45,11 +48,32 @@ public class OptionTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless opens no window, so --screenshot cannot be used with it.")]
     [InlineData(new[] { "--size", "600x900", "--headless", "--fullscreen" }, "--headless opens no window, so --size and --fullscreen cannot be used with it.")]
     [InlineData(new[] { "--fast" }, "Unknown option '--fast'.")]
+    [InlineData(new[] { "--production-type", "beta" }, "--production-type takes prototype, softlaunch or launch, not 'beta'.")]
+    [InlineData(new[] { "--production-type", "1" }, "--production-type takes prototype, softlaunch or launch, not '1'.")]
     public void Bad_command_lines_are_refused_with_a_message_saying_what_is_wrong(string[] args, string message)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
 
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("prototype", ProductionType.Prototype)]
+    [InlineData("softlaunch", ProductionType.SoftLaunch)]
+    [InlineData("Launch", ProductionType.Launch)]
+    public void The_production_type_is_read_by_name_and_left_to_the_tuning_file_without_the_option(string text, ProductionType expected)
+    {
+        Assert.Equal(expected, DesktopOptions.Parse(["--production-type", text]).ProductionType);
+        Assert.Null(DesktopOptions.Parse([]).ProductionType);
+    }
+
+    [Fact]
+    public void The_production_type_given_replaces_the_shipped_one_before_the_game_boots()
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Start(host.Runtime, DesktopOptions.Parse(["--production-type", "launch"]));
+
+        Assert.Equal(ProductionType.Launch, LocalVariables.Instance!.m_ProductionType);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ internal static class WindowRun
         var mouse = new MouseTouch();
         var viewport = FitScreen(window);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
-        GameBoot.Start(runtime);
+        GameBoot.Start(runtime, options);
 
         void Draw()
         {

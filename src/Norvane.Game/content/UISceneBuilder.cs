@@ -30,7 +30,6 @@ public static class UISceneBuilder
     private const float CallToActionPulse = 1.04f;
     private const float RewardPopUpDelay = 2f;
 
-    private const float StarsSize = 150f;
     private const float CrossSize = 150f;
     private const float BurstPieceSize = 34f;
     private const int BurstCount = 14;
@@ -40,7 +39,6 @@ public static class UISceneBuilder
     private const float BurstEndScale = 0.5f;
     private const float SoftTextAlpha = 0.85f;
     private const float FaintTextAlpha = 0.6f;
-    private const float UpgradeAreaHeight = 420f;
     private const float SwipeReach = 220f;
     private const float ToastAlpha = 0.9f;
 
@@ -53,12 +51,9 @@ public static class UISceneBuilder
     private static readonly Vector2 FingerSize = new(110f, 110f);
     private static readonly Vector2 FingerTipSize = new(64f, 64f);
     private static readonly Vector2 AngleBox = new(400f, 90f);
-    private static readonly Vector2 CardSize = new(820f, 460f);
-    private static readonly Vector2 CardLineBox = new(760f, 130f);
     private static readonly Vector2 BadgeSize = new(260f, 260f);
     private static readonly Vector2 ToastSize = new(760f, 130f);
     private static readonly Vector2 BannerLabelBox = new(400f, UIStyle.BannerHeight);
-    private const float EarnedCoinSize = 120f;
 
     public static void Build(Scene scene)
     {
@@ -68,7 +63,7 @@ public static class UISceneBuilder
         BuildWaitPlayerAct();
         BuildGame();
         BuildJoystick();
-        BuildCompleted();
+        CompletedScreenBuilder.Build();
         BuildFailed();
         BuildAds();
     }
@@ -120,9 +115,7 @@ public static class UISceneBuilder
         UIWidgets.ShadowedLabel(panel, "Title", GameTitle, UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 440f), LineBox);
         var hint = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO PLAY", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -60f), LineBox);
         UIWidgets.Pulse(hint.Transform.Parent!);
-        // Kept free above the banner for the upgrade buttons.
-        UIWidgets.Rect(panel, "Upgrades", UIWidgets.Bottom, new Vector2(0f, UIStyle.BannerHeight + UIStyle.Margin),
-            new Vector2(UIStyle.ReferenceResolution.X - 2f * UIStyle.Margin, UpgradeAreaHeight));
+        UpgradeRowBuilder.Build(panel, shell.Feedbacks);
     }
 
     private static void BuildWaitPlayerAct()
@@ -175,33 +168,6 @@ public static class UISceneBuilder
     /// <summary>The steering layer draws nothing, so touches reach the track's steering.</summary>
     private static void BuildJoystick() =>
         ScreenShell.Create<JoystickScreen>(nameof(JoystickScreen), JoystickOrder, out var screen).FadeInOut(screen);
-
-    private static void BuildCompleted()
-    {
-        var shell = ScreenShell.Create<CompletedScreen>(nameof(CompletedScreen), DialogOrder, out var screen).FadeInOut(screen);
-        var panel = shell.Panel.Transform;
-        UIWidgets.Fill(panel, "Scrim", UIStyle.Scrim).RaycastTarget = true;
-        screen.m_CurrencyBar = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop), PlayerDataType.PersistentData, autoUpdate: false, MenuCoinSpeed);
-
-        var dialog = UIWidgets.Stretch(panel, "Dialog").Transform;
-        shell.Pop(dialog);
-        UIWidgets.ShadowedLabel(dialog, "Stars", "\u2605\u2605\u2605", StarsSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, 600f), LineBox);
-        UIWidgets.ShadowedLabel(dialog, "Title", "LEVEL\nCOMPLETE", UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 330f), TitleBox);
-
-        var card = UIWidgets.Image(dialog, "Card", UIWidgets.Centre, new Vector2(0f, -110f), CardSize, UIStyle.Paper, ImageShape.RoundedRectangle, UIStyle.CardCorner);
-        UIWidgets.Label(card.Transform, "Earned", "COINS EARNED", UIStyle.HeadingSize, UIStyle.InkSoft, UIWidgets.Top, new Vector2(0f, -50f), CardLineBox);
-        UIWidgets.Coin(card.Transform, "Coin", UIWidgets.Centre, new Vector2(0f, 10f), EarnedCoinSize);
-        var earnedRow = UIWidgets.Rect(card.Transform, "Earned Coins", UIWidgets.Bottom, new Vector2(0f, 40f), CardLineBox);
-        var amount = UIWidgets.Label(earnedRow.Transform, "Amount", "0", UIStyle.AmountSize, UIStyle.GoldDeep, UIWidgets.Centre, Vector2.Zero, CardLineBox);
-        var earned = earnedRow.SceneObject.AddComponent<CurrencyBar>();
-        earned.m_CurrencyText = amount;
-        earned.m_DataType = PlayerDataType.TempData;
-        earned.m_AutoUpdate = false;
-        earned.m_PrettyValue = true;
-
-        var next = UIWidgets.Button(dialog, shell.Feedbacks, "Next Button", "NEXT", UIStyle.Mint, UIWidgets.Centre, new Vector2(0f, -520f), ButtonSize, screen.OnClickNextBtn);
-        UIWidgets.Pulse(next.Transform.Parent!, CallToActionPulse);
-    }
 
     private static void BuildFailed()
     {

@@ -37,12 +37,18 @@ public sealed class UISceneFlowTests
         Press(GameScreen.Instance, "Complete Level");
         RunUntil(host, () => CompletedScreen.Instance!.m_State == Screen<CompletedScreen>.State.Shown);
         Assert.Equal(Screen<GameScreen>.State.Hidden, GameScreen.Instance.m_State);
-        Assert.Equal("10", Amount(CompletedScreen.Instance!, "Earned Coins"));
+        // The shipped build is a soft launch: the chance meter offers the level's coins, and after a moment collects them as they are.
+        RunUntil(host, () => CompletedScreen.Instance!.m_ChanceMeter!.m_BtnCollect!.IsActiveAndEnabled);
+        Assert.Equal("+10", CompletedScreen.Instance!.m_ChanceMeter!.m_RewardText!.Text);
 
-        Press(CompletedScreen.Instance!, "Next Button");
-        RunUntil(host, () => Phase() == GameManager.State.WaitingPlayerAct);
+        Press(CompletedScreen.Instance!, "Collect Button");
+        // Every level opens on the tap-to-play screen with its upgrades.
+        RunUntil(host, () => Phase() == GameManager.State.WaitingTapToPlay);
         Assert.Equal(1, PlayerData.Instance!.m_Data.m_CurrentLevelIndex);
         Assert.Equal(10, PlayerData.Instance.m_Data.m_Currencies.m_Coin.m_Value);
+        AssertShownAlone(TapToPlayScreen.Instance!);
+        Press(TapToPlayScreen.Instance!, "Play Button");
+        RunUntil(host, () => Phase() == GameManager.State.WaitingPlayerAct);
         AssertShownAlone(WaitPlayerActScreen.Instance!);
 
         Press(WaitPlayerActScreen.Instance!, "Play Button");
@@ -53,12 +59,12 @@ public sealed class UISceneFlowTests
         RunUntil(host, () => FailedScreen.Instance!.m_State == Screen<FailedScreen>.State.Shown);
 
         Press(FailedScreen.Instance!, "Restart Button");
-        RunUntil(host, () => Phase() == GameManager.State.WaitingPlayerAct);
+        RunUntil(host, () => Phase() == GameManager.State.WaitingTapToPlay);
         Assert.Equal(1, PlayerData.Instance.m_Data.m_CurrentLevelIndex);
-        AssertShownAlone(WaitPlayerActScreen.Instance!);
+        AssertShownAlone(TapToPlayScreen.Instance!);
 
         var reports = host.Analytics!.Records.Where(r => r.Kind != AnalyticsRecord.TransactionKind).Select(r => $"{r.EventName ?? r.Kind} {r.Level}");
-        Assert.Equal(new[] { "btn_taptoplay_tapped 1", "level_started 1", "level_completed 1", "level_started 2", "level_failed 2" }, reports);
+        Assert.Equal(new[] { "btn_taptoplay_tapped 1", "level_started 1", "btn_rewardcollect_tapped 1", "level_completed 1", "btn_taptoplay_tapped 2", "level_started 2", "level_failed 2" }, reports);
     }
 
     [Fact]
@@ -91,9 +97,6 @@ public sealed class UISceneFlowTests
     }
 
     private static string LevelLabel(Component screen) => screen.SceneObject.GetComponentInChildren<LevelBar>()!.m_LevelText!.Text;
-
-    private static string Amount(Component screen, string barName) =>
-        screen.SceneObject.GetComponentsInChildren<CurrencyBar>().Single(bar => bar.Name == barName).m_CurrencyText!.Text;
 
     /// <summary>The screen is shown with its content on, and no other screen of the flow before play is.</summary>
     private static void AssertShownAlone<T>(Screen<T> screen) where T : Screen<T>
