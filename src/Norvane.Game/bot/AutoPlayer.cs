@@ -2,6 +2,7 @@ using System.Numerics;
 using Norvane.Data.Local;
 using Norvane.Engine;
 using Norvane.Game;
+using Norvane.IncrementalIdle;
 using Norvane.Managers;
 using Norvane.RunnerGenerator;
 using Norvane.UI;
@@ -9,14 +10,16 @@ using Norvane.UI;
 namespace Norvane.Bot;
 
 /// <summary>
-/// Plays the game like a patient player: it presses the screens' buttons and, during a run, drags a finger
-/// to steer toward gates and collectibles ahead and away from obstacles it cannot shoot down in time.
+/// Plays the game like a patient player: it presses the screens' buttons (buying the cheapest upgrades it
+/// can afford before the first tap), and, during a run, drags a finger to steer toward gates and
+/// collectibles ahead and away from obstacles it cannot shoot down in time.
 /// The host ticks it once per frame, before the engine's frame, so its touches land in that frame.
 /// </summary>
 public sealed class AutoPlayer
 {
     public const string PlayButtonName = "Play Button";
     public const string NextButtonName = "Next Button";
+    public const string ClaimButtonName = "Claim Button";
     public const string RestartButtonName = "Restart Button";
 
     // A finger no mouse or real touch uses, so the bot's drag never merges with a person's.
@@ -27,12 +30,20 @@ public sealed class AutoPlayer
     private const int SettleFrames = 20;
     private const int RetryFrames = 60;
     private const int RescanFrames = 15;
+    // On the tap-to-play screen it buys a few upgrades, a pause apart, all before it taps to play.
+    private const int UpgradeFirstFrame = 5;
+    private const int UpgradeGapFrames = 5;
+    private const int MaxUpgradesPerVisit = 3;
     private const int LaneSamples = 17;
     // Half the runner's width (and depth), added to every object's span, and room to spare while easing sideways.
     private const float RunnerHalfWidth = 0.45f;
     private const float SafetyMargin = 0.35f;
+    // A small pick-up is still taken with the runner's middle on it.
+    private const float MinInsideHalfWidth = 0.2f;
     private const float RewardWeight = 10f;
     private const float ThreatWeight = 100f;
+    // A bad gate costs more than a good one gives, but less than a bounce.
+    private const float BadGateWeight = 30f;
     private const float CentreWeight = 0.1f;
     private const float StayWeight = 0.05f;
     // The largest drag in one frame, in screen pixels, so steering looks like a hand's.
@@ -44,6 +55,7 @@ public sealed class AutoPlayer
     private readonly List<Span> rewards = new();
     private readonly List<Span> threats = new();
     private readonly Dictionary<object, int> shownFrames = new();
+    private readonly Firepower firepower = new();
     private GameManager.State? lastPhase;
     private int framesToRescan;
     private bool fingerDown;
@@ -61,18 +73,24 @@ public sealed class AutoPlayer
         lastPhase = phase;
 
         PressWhenShown(TapToPlayScreen.Instance, TapToPlayScreen.Instance?.m_State == TapToPlayScreen.State.Shown, PlayButtonName, null);
+        ShopWhenShown(TapToPlayScreen.Instance);
         PressWhenShown(WaitPlayerActScreen.Instance, WaitPlayerActScreen.Instance?.m_State == WaitPlayerActScreen.State.Shown, PlayButtonName, null);
-        PressWhenShown(CompletedScreen.Instance, CompletedScreen.Instance?.m_State == CompletedScreen.State.Shown, NextButtonName, true);
+        PressWhenShown(CompletedScreen.Instance, CompletedScreen.Instance?.m_State == CompletedScreen.State.Shown, CompletedScreenButton(), true);
         PressWhenShown(FailedScreen.Instance, FailedScreen.Instance?.m_State == FailedScreen.State.Shown, RestartButtonName, false);
 
         if (phase == GameManager.State.Playing) Steer();
         else Lift();
     }
 
+    // On the chance meter the claim takes the level's coins times wherever the needle is; without the meter the next button moves on.
+    private static string CompletedScreenButton() =>
+        CompletedScreen.Instance?.m_ChanceMeter?.m_Container is { ActiveInHierarchy: true } ? ClaimButtonName : NextButtonName;
+
     private void StartRun()
     {
         playStartTime = Time.TimeSinceStart;
         framesToRescan = 0;
+        firepower.Reset();
     }
 
     // endsLevel: null for screens before a run, else whether the screen means the level was won.
@@ -90,6 +108,20 @@ public sealed class AutoPlayer
         if (frames < SettleFrames || (frames - SettleFrames) % RetryFrames != 0) return;
         FindButton(screen, buttonName)?.Tap();
     }
+
+    private void ShopWhenShown(Component? screen)
+    {
+        if (screen is null || !shownFrames.TryGetValue(screen, out var frames)) return;
+        var sinceFirst = frames - UpgradeFirstFrame;
+        if (sinceFirst < 0 || sinceFirst % UpgradeGapFrames != 0 || sinceFirst / UpgradeGapFrames >= MaxUpgradesPerVisit) return;
+        CheapestAffordableUpgrade(screen)?.m_Btn?.Tap();
+    }
+
+    // A bright upgrade button is one the coins cover; of those, the one whose next step costs least.
+    private static PropertyBtn? CheapestAffordableUpgrade(Component screen) =>
+        screen.GetComponentsInChildren<PropertyBtn>()
+            .Where(upgrade => upgrade.m_Btn is { } button && button.IsInteractable())
+            .MinBy(upgrade => IncrementalManager.Instance?.GetProperty(upgrade.m_PropertyId)?.GetNextValue()?.m_Cost ?? long.MaxValue);
 
     private void ReportOutcome(bool completed)
     {
@@ -116,6 +148,7 @@ public sealed class AutoPlayer
             interactables.AddRange(EngineObject.FindObjectsOfType<Interactable>());
             framesToRescan = RescanFrames;
         }
+        firepower.Sample(runner);
         Sight(track, runner);
         Drag(ChooseOffset(limits, current), limits, movement);
     }
@@ -167,25 +200,33 @@ public sealed class AutoPlayer
         foreach (var item in interactables)
         {
             if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_State != Interactable.State.None) continue;
-            var (ahead, depth, span) = Measure(item, origin, forward, right);
+            var (ahead, depth, across, halfWidth) = Measure(item, origin, forward, right);
+            // Anywhere the runner's body overlaps an obstacle is a hit; a gate or pick-up is surely taken only with the body inside it.
+            var touching = Span.Around(across, halfWidth + RunnerHalfWidth + SafetyMargin);
+            var inside = Span.Around(across, MathF.Max(halfWidth - RunnerHalfWidth, MinInsideHalfWidth));
             // An object counts until the runner's body is wholly past it.
             if (ahead + depth + RunnerHalfWidth + SafetyMargin <= 0f || ahead > reach) continue;
             var closeness = 1f - MathF.Max(ahead, 0f) / reach;
-            var secondsToReach = speed > 0f ? MathF.Max(ahead, 0f) / speed : 0f;
             if (item is Obstacle obstacle)
             {
-                if (!CanShootDown(obstacle, runner, secondsToReach)) threats.Add(span with { Weight = ThreatWeight * (1f + closeness) });
+                if (!CanShootDown(obstacle, runner, ahead, speed)) threats.Add(touching with { Weight = ThreatWeight * (1f + closeness) });
             }
-            else if (item is Gate or Collectible)
+            else if (item is Gate gate)
             {
-                if (item is Gate { m_UseLockObstacle: true, m_LockObstacle: { } gateLock } && gateLock.IsActiveAndEnabled && !CanShootDown(gateLock, runner, secondsToReach)) continue;
-                rewards.Add(span with { Weight = RewardWeight * (1f + closeness) });
+                if (gate is { m_UseLockObstacle: true, m_LockObstacle: { } gateLock } && gateLock.IsActiveAndEnabled && !CanShootDown(gateLock, runner, ahead, speed)) continue;
+                var worth = GateWorth.Of(gate);
+                if (worth > 0f) rewards.Add(inside with { Weight = RewardWeight * worth * (1f + closeness) });
+                else if (worth < 0f) threats.Add(touching with { Weight = BadGateWeight * -worth * (1f + closeness) });
+            }
+            else if (item is Collectible)
+            {
+                rewards.Add(inside with { Weight = RewardWeight * (1f + closeness) });
             }
         }
     }
 
-    // Where along and across the track the object lies: its distance ahead, its half depth and its sideways span, widened by the runner.
-    private static (float Ahead, float Depth, Span Span) Measure(Interactable item, Vector3 origin, Vector3 forward, Vector3 right)
+    // Where along and across the track the object lies: its distance ahead, its half depth, its centre across and its half width.
+    private static (float Ahead, float Depth, float Across, float HalfWidth) Measure(Interactable item, Vector3 origin, Vector3 forward, Vector3 right)
     {
         var colliders = item.m_Colliders.Where(c => c is { IsDestroyed: false }).ToList();
         var centre = colliders.Count > 0 ? colliders[0].Bounds.Center : item.Transform.Position;
@@ -199,9 +240,7 @@ public sealed class AutoPlayer
             halfDepth = MathF.Max(halfDepth, MathF.Abs(Vector3.Dot(fromCentre, forward)) + Reach(bounds.Extents, forward));
         }
         var offset = centre - origin;
-        var across = Vector3.Dot(offset, right);
-        var width = halfWidth + RunnerHalfWidth + SafetyMargin;
-        return (Vector3.Dot(offset, forward), halfDepth, new Span(across - width, across + width, 0f));
+        return (Vector3.Dot(offset, forward), halfDepth, Vector3.Dot(offset, right), halfWidth);
     }
 
     // How far a box with these half sizes reaches along a unit direction.
@@ -211,14 +250,15 @@ public sealed class AutoPlayer
         return along.X + along.Y + along.Z;
     }
 
-    // Bullets fly far faster than the runner, so what it deals before arriving is its fire rate times the time left.
-    private static bool CanShootDown(Obstacle obstacle, Runner runner, float secondsToReach)
+    // Bullets fly far faster than the runner but only as far as the range wall, so the gun works on an
+    // object from when it comes within range until the runner arrives.
+    private bool CanShootDown(Obstacle obstacle, Runner runner, float ahead, float speed)
     {
         if (obstacle.m_ModuleDamageable is not { m_UseModule: true } health) return false;
         if (health.m_HealhType == ModuleDamageable.HealthType.Infinity) return false;
-        var shots = runner.m_RunnerShooterController?.m_ShootData;
-        if (shots is null) return false;
-        return shots.m_Damage * shots.m_FireRate * secondsToReach >= health.m_Health;
+        if (runner.m_RunnerShooterController?.m_ShootData is not { } shots || speed <= 0f) return false;
+        var secondsUnderFire = MathF.Min(MathF.Max(ahead, 0f), shots.m_Range) / speed;
+        return firepower.DamagePerSecond * secondsUnderFire >= health.m_Health;
     }
 
     private float ChooseOffset(Vector2 limits, float current)
@@ -242,6 +282,8 @@ public sealed class AutoPlayer
 
     private readonly record struct Span(float Min, float Max, float Weight)
     {
+        public static Span Around(float centre, float halfWidth) => new(centre - halfWidth, centre + halfWidth, 0f);
+
         public bool Covers(float x) => x >= Min && x <= Max;
     }
 }

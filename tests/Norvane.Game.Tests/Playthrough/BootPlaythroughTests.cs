@@ -27,7 +27,8 @@ public sealed class BootPlaythroughTests
         for (var level = 1; level <= LevelsToPlay; level++)
         {
             PlayAndComplete(host);
-            RunUntil(host, () => Phase() == GameManager.State.WaitingPlayerAct);
+            // Every level opens on the tap-to-play screen, where the upgrades are bought.
+            RunUntil(host, () => Phase() == GameManager.State.WaitingTapToPlay);
             Assert.Equal(level, PlayerData.Instance!.m_Data.m_CurrentLevelIndex);
         }
 
@@ -54,7 +55,7 @@ public sealed class BootPlaythroughTests
         {
             played.Add(host.Runtime.Scenes.GetSceneAt(2).Name);
             PlayAndComplete(host);
-            RunUntil(host, () => Phase() == GameManager.State.WaitingPlayerAct);
+            RunUntil(host, () => Phase() == GameManager.State.WaitingTapToPlay);
         }
 
         Assert.Equal(new[] { "Level1", "Level2", "Level3", "Level3" }, played);

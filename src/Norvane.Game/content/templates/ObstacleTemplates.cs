@@ -240,14 +240,19 @@ public static class ObstacleTemplates
         label.Color = Color.White;
         label.FaceCamera = true;
         hexagon.m_HealthText = label;
-        Damageable(root, ModuleDamageable.HealthType.Health, DefaultHexagonHealth).m_IsRunnerHexagon = true;
+        var module = Damageable(root, ModuleDamageable.HealthType.Health, DefaultHexagonHealth);
+        module.m_IsRunnerHexagon = true;
+        module.m_BreakFeedbacks = BreakFeedback.Add(module.SceneObject, hexagon.m_Container.Transform, new Vector3(0f, HexagonHeight / 2f, 0f), HexagonOrange);
         Movement(root);
     }
 
     private static void ApplyHexagon(SceneObject root, AuthoredValues values)
     {
-        root.GetComponentInChildren<ModuleDamageable>(includeInactive: true)!.m_MaxHealth = PositiveHealth(values, DefaultHexagonHealth);
-        Recolor(root.Transform.Find(Container)!.SceneObject, Block, values.GetColor(ColorValue, HexagonOrange));
+        var module = root.GetComponentInChildren<ModuleDamageable>(includeInactive: true)!;
+        module.m_MaxHealth = PositiveHealth(values, DefaultHexagonHealth);
+        var color = values.GetColor(ColorValue, HexagonOrange);
+        Recolor(root.Transform.Find(Container)!.SceneObject, Block, color);
+        BreakFeedback.SetColor(module.SceneObject, color);
         ApplyMovement(root, values);
     }
 

@@ -1,0 +1,73 @@
+using Norvane.Engine;
+using Norvane.Game;
+using Norvane.Managers;
+using Norvane.RunnerGenerator;
+
+namespace Norvane.Bot;
+
+/// <summary>
+/// What the runner's gun really deals: the bullets seen leaving it over the last seconds, by their value.
+/// Bullets are fired by the balls' strikes, so only watching them tells how fast the gun hurts.
+/// </summary>
+public sealed class Firepower
+{
+    public const float WindowSeconds = 3f;
+
+    private readonly HashSet<SceneObject> flying = new();
+    private readonly List<Pool> pools = new();
+    private readonly Queue<(float Time, float Value)> shots = new();
+    private float windowTotal;
+    private float watchStart;
+
+    /// <summary>The bullets' value per second over the window; 0 until the gun has fired.</summary>
+    public float DamagePerSecond
+    {
+        get
+        {
+            var watched = MathF.Min(Time.TimeSinceStart - watchStart, WindowSeconds);
+            return watched > 0f ? windowTotal / watched : 0f;
+        }
+    }
+
+    /// <summary>Forgets what was seen, as a new run begins.</summary>
+    public void Reset()
+    {
+        flying.Clear();
+        shots.Clear();
+        windowTotal = 0f;
+        watchStart = Time.TimeSinceStart;
+    }
+
+    /// <summary>Counts the bullets that left the runner's guns since the last frame.</summary>
+    public void Sample(Runner runner)
+    {
+        var now = Time.TimeSinceStart;
+        foreach (var bullet in Bullets(runner))
+        {
+            if (!bullet.ActiveSelf)
+            {
+                flying.Remove(bullet);
+                continue;
+            }
+            if (!flying.Add(bullet) || bullet.GetComponent<Bullet>() is not { } shot) continue;
+            shots.Enqueue((now, shot.m_Value));
+            windowTotal += shot.m_Value;
+        }
+        while (shots.Count > 0 && now - shots.Peek().Time > WindowSeconds) windowTotal -= shots.Dequeue().Value;
+    }
+
+    private IEnumerable<SceneObject> Bullets(Runner runner)
+    {
+        if (runner.m_RunnerShooterController is not { } controller) yield break;
+        pools.Clear();
+        foreach (var entry in controller.m_EvolveDataList)
+        {
+            if (entry.m_Shooter is not { m_Pooler: { } pooler } shooter) continue;
+            if (shooter.m_BulletPoolIndex < 0 || shooter.m_BulletPoolIndex >= pooler.m_Pools.Length) continue;
+            var pool = pooler.m_Pools[shooter.m_BulletPoolIndex];
+            if (pools.Contains(pool)) continue;
+            pools.Add(pool);
+            foreach (var bullet in pool.m_PooledObjects) yield return bullet;
+        }
+    }
+}
