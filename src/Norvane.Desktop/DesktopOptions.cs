@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public WindowSize WindowSize { get; private set; } = WindowSize.Default;
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public int? ScreenshotEvery { get; private set; }
     public bool Headless { get; private set; }
     public bool DebugOverlay { get; private set; }
     public bool AutoPlay { get; private set; }
@@ -34,6 +35,7 @@ public sealed class DesktopOptions
           --fullscreen          fill the screen
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG image
+          --screenshot-every N  with --screenshot, also save every Nth frame as FILE-<frame>.png
           --headless            no window: simulate as fast as possible and print a summary
           --debug-overlay       show frame rate and frame time from the start (F3 toggles)
           --autoplay            a bot taps to play, steers and moves on
@@ -61,7 +63,7 @@ public sealed class DesktopOptions
                     options.ProductionType = ParseProductionType(Value());
                     break;
                 case "--frames":
-                    options.Frames = ParseFrames(Value());
+                    options.Frames = ParseWholeAboveZero(option, Value());
                     break;
                 case "--size":
                     options.WindowSize = WindowSize.Parse(Value());
@@ -73,6 +75,10 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = ParseScreenshotPath(Value());
+                    windowOptions.Add(option);
+                    break;
+                case "--screenshot-every":
+                    options.ScreenshotEvery = ParseWholeAboveZero(option, Value());
                     windowOptions.Add(option);
                     break;
                 case "--debug-overlay":
@@ -92,15 +98,21 @@ public sealed class DesktopOptions
                     throw new ArgumentException($"Unknown option '{option}'.");
             }
         }
+        if (options.ScreenshotEvery is not null && options.ScreenshotPath is null)
+            throw new ArgumentException("--screenshot-every names its images after --screenshot FILE: give both.");
         if (options.Headless && windowOptions.Count > 0)
             throw new ArgumentException($"--headless opens no window, so {string.Join(" and ", windowOptions.Distinct())} cannot be used with it.");
         return options;
     }
 
-    private static int ParseFrames(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
-            ? frames
-            : throw new ArgumentException($"--frames takes a whole number above 0, not '{text}'.");
+    private static int ParseWholeAboveZero(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+            ? number
+            : throw new ArgumentException($"{option} takes a whole number above 0, not '{text}'.");
+
+    /// <summary>Where the image of <paramref name="frame"/> goes: the screenshot's name with the frame number before its extension.</summary>
+    public string FrameScreenshotPath(int frame) =>
+        Path.Combine(Path.GetDirectoryName(ScreenshotPath)!, Path.GetFileNameWithoutExtension(ScreenshotPath) + "-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ScreenshotExtension);
 
     private static ProductionType ParseProductionType(string text) => text.ToLowerInvariant() switch
     {

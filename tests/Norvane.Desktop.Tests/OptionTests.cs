@@ -24,6 +24,15 @@ public class OptionTests
     }
 
     [Fact]
+    public void Every_nth_frame_is_saved_beside_the_last_frame_with_its_number()
+    {
+        var options = DesktopOptions.Parse(["--screenshot", "shots/run.png", "--screenshot-every", "30"]);
+
+        Assert.Equal(30, options.ScreenshotEvery);
+        Assert.Equal(Path.GetFullPath("shots/run-00090.png"), options.FrameScreenshotPath(90));
+    }
+
+    [Fact]
     public void Without_options_the_window_is_portrait_and_runs_until_closed()
     {
         var options = DesktopOptions.Parse([]);
@@ -47,6 +56,8 @@ public class OptionTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot saves a PNG image: give a file name ending in .png, not 'shot.jpg'.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless opens no window, so --screenshot cannot be used with it.")]
     [InlineData(new[] { "--size", "600x900", "--headless", "--fullscreen" }, "--headless opens no window, so --size and --fullscreen cannot be used with it.")]
+    [InlineData(new[] { "--screenshot-every", "60" }, "--screenshot-every names its images after --screenshot FILE: give both.")]
+    [InlineData(new[] { "--screenshot", "a.png", "--screenshot-every", "0" }, "--screenshot-every takes a whole number above 0, not '0'.")]
     [InlineData(new[] { "--fast" }, "Unknown option '--fast'.")]
     [InlineData(new[] { "--production-type", "beta" }, "--production-type takes prototype, softlaunch or launch, not 'beta'.")]
     [InlineData(new[] { "--production-type", "1" }, "--production-type takes prototype, softlaunch or launch, not '1'.")]

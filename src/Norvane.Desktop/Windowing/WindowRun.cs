@@ -50,6 +50,7 @@ internal static class WindowRun
             overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
             Raylib.BeginDrawing();
             runtime.Tick(frameTime, Draw);
+            if (options.ScreenshotEvery is { } every && (frame + 1) % every == 0) Screenshot.Save(options.FrameScreenshotPath(frame + 1));
             Raylib.EndDrawing();
             sound.Update();
         }
