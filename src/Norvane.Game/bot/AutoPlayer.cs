@@ -254,10 +254,12 @@ public sealed class AutoPlayer
     // object from when it comes within range until the runner arrives.
     private bool CanShootDown(Obstacle obstacle, Runner runner, float ahead, float speed)
     {
-        if (obstacle.m_ModuleDamageable is not { m_UseModule: true } health) return false;
-        if (health.m_HealhType == ModuleDamageable.HealthType.Infinity) return false;
         if (runner.m_RunnerShooterController?.m_ShootData is not { } shots || speed <= 0f) return false;
         var secondsUnderFire = MathF.Min(MathF.Max(ahead, 0f), shots.m_Range) / speed;
+        // A lock loses a plate a hit, whatever the bullet is worth.
+        if (obstacle is ObstacleGateLock gateLock) return firepower.ShotsPerSecond * secondsUnderFire >= gateLock.tempList.Count;
+        if (obstacle.m_ModuleDamageable is not { m_UseModule: true } health) return false;
+        if (health.m_HealhType == ModuleDamageable.HealthType.Infinity) return false;
         return firepower.DamagePerSecond * secondsUnderFire >= health.m_Health;
     }
 

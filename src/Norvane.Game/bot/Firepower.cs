@@ -20,13 +20,15 @@ public sealed class Firepower
     private float watchStart;
 
     /// <summary>The bullets' value per second over the window; 0 until the gun has fired.</summary>
-    public float DamagePerSecond
+    public float DamagePerSecond => PerSecond(windowTotal);
+
+    /// <summary>Bullets per second over the window, for what takes a hit at a time whatever the bullet's value.</summary>
+    public float ShotsPerSecond => PerSecond(shots.Count);
+
+    private float PerSecond(float amount)
     {
-        get
-        {
-            var watched = MathF.Min(Time.TimeSinceStart - watchStart, WindowSeconds);
-            return watched > 0f ? windowTotal / watched : 0f;
-        }
+        var watched = MathF.Min(Time.TimeSinceStart - watchStart, WindowSeconds);
+        return watched > 0f ? amount / watched : 0f;
     }
 
     /// <summary>Forgets what was seen, as a new run begins.</summary>
