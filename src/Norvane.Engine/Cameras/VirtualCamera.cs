@@ -61,8 +61,9 @@ public sealed class VirtualCamera : Component
             : throw new ArgumentOutOfRangeException(nameof(value), value, $"A field of view lies between {Camera.MinimumFieldOfView} and {Camera.MaximumFieldOfView} degrees.");
     }
 
-    /// <summary>This camera's placement as last worked out.</summary>
-    public CameraState State => new(Transform.Position, Transform.Rotation, fieldOfView);
+    /// <summary>This camera's placement as last worked out, with how far ahead its look-at target lies.</summary>
+    public CameraState State => new(Transform.Position, Transform.Rotation, fieldOfView,
+        Exists(LookAt) ? Vector3.Distance(Transform.Position, LookAt!.Position + LookAtOffset) : 0f);
 
     /// <summary>Whether this is the camera the brains show (as of the last frame's choice).</summary>
     public bool IsLiveCamera => CameraDirector.Existing?.Live == this;

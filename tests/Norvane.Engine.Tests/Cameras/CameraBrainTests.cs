@@ -29,6 +29,29 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void A_blend_between_two_cameras_looking_at_one_subject_keeps_it_in_view_while_swinging_round()
+    {
+        using var world = World();
+        var brain = Brain();
+        var subject = new SceneObject("Subject").Transform;
+        var behind = Shot("Behind", new Vector3(0f, 3f, -10f), priority: 1);
+        behind.LookAt = subject;
+        var beside = Shot("Beside", new Vector3(10f, 3f, 0f));
+        beside.LookAt = subject;
+        world.Host.Step();
+
+        beside.Priority = 2;
+        world.Host.Step();
+        world.Host.RunSeconds(Blend / 2f);
+
+        Assert.True(brain.IsBlending);
+        var toSubject = Vector3.Normalize(subject.Position - brain.Transform.Position);
+        Assert.True(Vector3.Dot(brain.Transform.Forward, toSubject) > 0.999f, $"Mid-blend the camera looks along {brain.Transform.Forward}, not at the subject.");
+        world.Host.RunSeconds(Blend);
+        VectorAssert.SameRotation(beside.Transform.Rotation, brain.Transform.Rotation);
+    }
+
+    [Fact]
     public void The_first_live_camera_is_cut_to()
     {
         using var world = World();

@@ -12,7 +12,7 @@ public sealed class ShippedLevelFinishTests
 
     [Theory]
     [MemberData(nameof(LevelLoadTests.ShippedLevels), MemberType = typeof(LevelLoadTests))]
-    public void A_runner_left_alone_crosses_the_finish_line_runs_the_platforms_and_the_last_one_completes_the_level(string sceneName)
+    public void A_runner_left_alone_crosses_the_finish_line_and_a_row_of_blocks_it_cannot_shoot_down_ends_the_level_there(string sceneName)
     {
         using var world = new EndingWorld(withLevelManager: false);
         var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
@@ -32,9 +32,10 @@ public sealed class ShippedLevelFinishTests
         Assert.True(completed, $"The runner stopped at {runner.m_SplineController!.Distance:0.0} with {landings.Count} platforms reached.");
         Assert.Single(finishes);
         Assert.Equal(Runner.State.Finish, runner.m_State);
-        var rows = LevelReader.Read(path, TemplateLibrary.Current).Level.m_Finish!.m_Rows;
-        Assert.Equal(Enumerable.Range(0, rows).Select(i => i == rows - 1), landings.Select(payload => (bool)payload![PayloadKeys.IsLast]!));
-        Assert.Equal(-1, world.Record);
+        // The gun alone breaks a few rows; the blocks of the rows further on hold, and the last platform it reached is the record.
+        Assert.NotEmpty(landings);
+        Assert.All(landings, payload => Assert.False((bool)payload![PayloadKeys.IsLast]!));
+        Assert.Equal(landings.Count - 1, world.Record);
         Assert.Empty(world.Track.Problems);
     }
 }

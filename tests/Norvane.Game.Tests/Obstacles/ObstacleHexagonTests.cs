@@ -27,6 +27,23 @@ public sealed class ObstacleHexagonTests : IDisposable
         Assert.Equal(Interactable.State.Broken, hexagon.m_State);
     }
 
+    [Theory]
+    [InlineData(0, 40f)]
+    [InlineData(1, 60f)]
+    public void A_finish_block_takes_its_rows_health_as_the_base_its_loop_raises_and_shatters_when_shot_down(int loops, float expected)
+    {
+        world.LoopCount = loops;
+        var block = ObstacleWorld.Place(ObstacleTemplates.EndBlock, (ObstacleTemplates.HealthValue, 40)).GetComponent<ObstacleHexagon>()!;
+        world.Host.Step();
+        Assert.Equal(expected, block.m_ModuleDamageable!.m_Health, 3);
+
+        ObstacleWorld.Shoot(block, expected);
+        world.Host.RunSeconds(0.5f);
+
+        Assert.Equal(Interactable.State.Broken, block.m_State);
+        Assert.False(block.m_Container!.ActiveSelf);
+    }
+
     [Fact]
     public void A_speeder_spends_the_bullet_and_stays_standing()
     {

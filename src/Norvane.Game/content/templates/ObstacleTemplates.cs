@@ -20,6 +20,9 @@ public static class ObstacleTemplates
     public const string GateLock = "GateLock";
     public const string Speeder = "SpeederObstacle";
 
+    /// <summary>A block of the finish rows: its health is the row's, raised with the loop count.</summary>
+    public const string EndBlock = "EndBlock";
+
     public const string HealthValue = "health";
     public const string TypeValue = "type";
     public const string HatValue = "hat";
@@ -92,6 +95,8 @@ public static class ObstacleTemplates
     private static readonly Color PlateBlue = Color.FromBytes(60, 170, 255);
     private static readonly Color PlateSteel = Color.FromBytes(200, 215, 230);
     private static readonly Color SpeederCyan = Color.FromBytes(0, 220, 220);
+    // Slate, so the finish blocks stand apart from the coloured platforms and the orange track blocks.
+    private static readonly Color EndBlockSlate = Color.FromBytes(90, 100, 125);
     private static readonly Color ChevronWhite = Color.FromBytes(250, 250, 250);
 
     /// <summary>The hat an enemy wears when its level gives it one.</summary>
@@ -103,6 +108,7 @@ public static class ObstacleTemplates
         library.Register(new Template(Hexagon, BuildHexagon), ApplyHexagon);
         library.Register(new Template(GateLock, BuildGateLock), ApplyGateLock);
         library.Register(new Template(Speeder, BuildSpeeder), ApplySpeeder);
+        library.Register(new Template(EndBlock, BuildEndBlock), ApplyEndBlock);
     }
 
     private static T NewObstacle<T>(SceneObject root, Vector3 size) where T : Obstacle, new()
@@ -255,6 +261,20 @@ public static class ObstacleTemplates
         BreakFeedback.SetColor(module.SceneObject, color);
         ApplyMovement(root, values);
     }
+
+    private static void BuildEndBlock(SceneObject root)
+    {
+        BuildHexagon(root);
+        var module = root.GetComponentInChildren<ModuleDamageable>(includeInactive: true)!;
+        module.m_IsRunnerHexagon = false;
+        module.m_IsEndObject = true;
+        Recolor(root.Transform.Find(Container)!.SceneObject, Block, EndBlockSlate);
+        BreakFeedback.SetColor(module.SceneObject, EndBlockSlate);
+    }
+
+    // An end object's authored health is the base its loop multiplier raises.
+    private static void ApplyEndBlock(SceneObject root, AuthoredValues values) =>
+        root.GetComponentInChildren<ModuleDamageable>(includeInactive: true)!.m_Health = PositiveHealth(values, DefaultHexagonHealth);
 
     /// <summary>Every plate is authored off; the lock switches on the ones it uses on its first frame.</summary>
     private static void BuildGateLock(SceneObject root)
