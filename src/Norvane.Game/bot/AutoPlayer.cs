@@ -40,6 +40,8 @@ public sealed class AutoPlayer
     private const float SafetyMargin = 0.35f;
     // A small pick-up is still taken with the runner's middle on it.
     private const float MinInsideHalfWidth = 0.2f;
+    // More than any object's half size: the first, rough look at what lies ahead keeps whatever may reach into view.
+    private const float RoughMargin = 10f;
     private const float RewardWeight = 10f;
     private const float ThreatWeight = 100f;
     // A bad gate costs more than a good one gives, but less than a bounce.
@@ -200,7 +202,10 @@ public sealed class AutoPlayer
         foreach (var item in interactables)
         {
             if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_State != Interactable.State.None) continue;
-            var (ahead, depth, across, halfWidth) = Measure(item, origin, forward, right);
+            // A straight line is never longer than the track between two points, so what is out of reach by it is out of reach.
+            var straightAhead = Vector3.Dot(item.Transform.Position - origin, forward);
+            if (straightAhead > reach + RoughMargin || straightAhead < -RoughMargin) continue;
+            var (ahead, depth, across, halfWidth) = Measure(item, origin, forward, right, runner.m_SplineController);
             // Anywhere the runner's body overlaps an obstacle is a hit; a gate or pick-up is surely taken only with the body inside it.
             var touching = Span.Around(across, halfWidth + RunnerHalfWidth + SafetyMargin);
             var inside = Span.Around(across, MathF.Max(halfWidth - RunnerHalfWidth, MinInsideHalfWidth));
@@ -226,10 +231,18 @@ public sealed class AutoPlayer
     }
 
     // Where along and across the track the object lies: its distance ahead, its half depth, its centre across and its half width.
-    private static (float Ahead, float Depth, float Across, float HalfWidth) Measure(Interactable item, Vector3 origin, Vector3 forward, Vector3 right)
+    // On a bending track, ahead and across are taken along the track to the object, not along the runner's heading.
+    private static (float Ahead, float Depth, float Across, float HalfWidth) Measure(Interactable item, Vector3 origin, Vector3 forward, Vector3 right,
+        SplineFollower? follower)
     {
         var colliders = item.m_Colliders.Where(c => c is { IsDestroyed: false }).ToList();
         var centre = colliders.Count > 0 ? colliders[0].Bounds.Center : item.Transform.Position;
+        var alongTrack = follower?.Spline is { } spline ? spline.Project(centre) : (SplineSample?)null;
+        if (alongTrack is { } sample)
+        {
+            forward = Vector3.Normalize(sample.Forward);
+            right = Vector3.Normalize(sample.Right);
+        }
         var halfWidth = 0f;
         var halfDepth = 0f;
         foreach (var collider in colliders)
@@ -239,6 +252,8 @@ public sealed class AutoPlayer
             halfWidth = MathF.Max(halfWidth, MathF.Abs(Vector3.Dot(fromCentre, right)) + Reach(bounds.Extents, right));
             halfDepth = MathF.Max(halfDepth, MathF.Abs(Vector3.Dot(fromCentre, forward)) + Reach(bounds.Extents, forward));
         }
+        if (alongTrack is { } onTrack)
+            return (onTrack.Distance - follower!.Distance, halfDepth, Vector3.Dot(centre - onTrack.Position, right), halfWidth);
         var offset = centre - origin;
         return (Vector3.Dot(offset, forward), halfDepth, Vector3.Dot(offset, right), halfWidth);
     }
