@@ -49,6 +49,22 @@ public sealed class RunnerTemplateTests
     }
 
     [Fact]
+    public void The_run_camera_leans_half_way_toward_a_runner_at_the_side_of_the_track()
+    {
+        using var world = new RunnerWorld();
+        world.Step();
+        var run = world.Runner.m_VCamShooter!;
+        var centred = run.Transform.Position;
+
+        world.Movement.LocalPosition = world.Movement.LocalPosition with { X = 4f };
+        world.Step(RunnerWorld.FramesPerSecond * 3);
+
+        var across = Vector3.Dot(run.Transform.Position - centred, world.Runner.Transform.Right);
+        Assert.InRange(across, 1.9f, 2.1f);
+        Assert.True(run.Transform.Forward.Z > 0f);
+    }
+
+    [Fact]
     public void The_character_stands_on_the_track_about_two_units_tall_in_several_bright_colours()
     {
         using var world = new RunnerWorld();

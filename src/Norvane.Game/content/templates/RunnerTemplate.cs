@@ -148,7 +148,10 @@ public static class RunnerTemplate
         var start = AddCamera(root.Transform, "VCam Start", StartOffset, Joint(movement.Transform, "Start Look", StartLookPoint), StartFieldOfView);
         start.Priority = StartPriority;
         runner.m_VCamStart = start;
-        var run = AddCamera(root.Transform, "VCam Shooter", RunOffset, Joint(root.Transform, "Run Look", RunLookPoint), RunFieldOfView);
+        var anchor = new SceneObject("Run Camera Anchor", root.Transform).AddComponent<SideShareAnchor>();
+        anchor.m_Target = movement.Transform;
+        var run = AddCamera(root.Transform, "VCam Shooter", RunOffset, Joint(anchor.Transform, "Run Look", RunLookPoint), RunFieldOfView);
+        run.Follow = anchor.Transform;
         run.FollowDamping = RunFollowDamping;
         run.LookAtDamping = RunLookDamping;
         runner.m_VCamShooter = run;
