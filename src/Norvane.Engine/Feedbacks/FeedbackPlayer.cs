@@ -129,10 +129,13 @@ public sealed class FeedbackPlayer : Component
         ownStepsCollected = true;
     }
 
+    // The per-play and per-frame loops go by index: a foreach over the read-only view boxes its enumerator.
     private void PlaySteps(Vector3 position, float feedbacksIntensity)
     {
-        foreach (var step in Steps)
+        var steps = Steps;
+        for (var i = 0; i < steps.Count; i++)
         {
+            var step = steps[i];
             step.HostPlayer = this;
             step.Play(position, feedbacksIntensity);
         }
@@ -168,8 +171,10 @@ public sealed class FeedbackPlayer : Component
 
     private bool AllDone(float scaled, float unscaled)
     {
-        foreach (var step in Steps)
+        var steps = Steps;
+        for (var i = 0; i < steps.Count; i++)
         {
+            var step = steps[i];
             if (!step.Active) continue;
             var elapsed = step.Timing.TimescaleMode == FeedbackTimescale.Unscaled ? unscaled : scaled;
             if (elapsed + FeedbackBase.TimeTolerance < step.TotalDuration) return false;

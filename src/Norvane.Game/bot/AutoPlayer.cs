@@ -235,8 +235,9 @@ public sealed class AutoPlayer
     private static (float Ahead, float Depth, float Across, float HalfWidth) Measure(Interactable item, Vector3 origin, Vector3 forward, Vector3 right,
         SplineFollower? follower)
     {
-        var colliders = item.m_Colliders.Where(c => c is { IsDestroyed: false }).ToList();
-        var centre = colliders.Count > 0 ? colliders[0].Bounds.Center : item.Transform.Position;
+        var colliders = item.m_Colliders;
+        var first = colliders.Find(c => c is { IsDestroyed: false });
+        var centre = first is not null ? first.Bounds.Center : item.Transform.Position;
         var alongTrack = follower?.Spline is { } spline ? spline.Project(centre) : (SplineSample?)null;
         if (alongTrack is { } sample)
         {
@@ -247,6 +248,7 @@ public sealed class AutoPlayer
         var halfDepth = 0f;
         foreach (var collider in colliders)
         {
+            if (collider is not { IsDestroyed: false }) continue;
             var bounds = collider.Bounds;
             var fromCentre = bounds.Center - centre;
             halfWidth = MathF.Max(halfWidth, MathF.Abs(Vector3.Dot(fromCentre, right)) + Reach(bounds.Extents, right));

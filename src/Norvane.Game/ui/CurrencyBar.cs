@@ -23,6 +23,10 @@ public class CurrencyBar : Component
     public bool m_PrettyValue;
     public long Currency;
 
+    private long shownCurrency;
+    private string? shownText;
+    private bool shownPretty;
+
     public Norvane.Core.Data.PrettyValue CurrencyPrettyValue => CustomUtilities.PrettyValue(Currency);
 
     /// <summary>The level's coins for a level counter, the player's coins otherwise; 0 before the player data exists.</summary>
@@ -37,9 +41,14 @@ public class CurrencyBar : Component
     public void SetCurrencyText(long _currency)
     {
         if (m_CurrencyText is null) return;
-        m_CurrencyText.Text = m_PrettyValue
+        // The follow mode writes every frame: a label still showing this amount keeps its text rather than a new copy of it.
+        if (_currency == shownCurrency && m_PrettyValue == shownPretty && ReferenceEquals(m_CurrencyText.Text, shownText)) return;
+        shownText = m_PrettyValue
             ? CustomUtilities.PrettyValue(_currency).m_PrettyValue
             : _currency.ToString(CultureInfo.InvariantCulture);
+        shownCurrency = _currency;
+        shownPretty = m_PrettyValue;
+        m_CurrencyText.Text = shownText;
     }
 
     /// <summary>One follow step: jump to the source amount, or close a share of the gap.</summary>
