@@ -17,6 +17,9 @@ public static class LoaderSceneBuilder
 {
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The desktop build serves no banner adverts, so the ads screen keeps no strip free for one.</summary>
+    public const bool ShowsBannerAds = false;
+
     // Until a level's cameras take over: behind and above the start, looking down the track.
     private static readonly Vector3 CameraStart = new(0f, 6.5f, -8.5f);
     private static readonly Vector3 CameraLookPoint = new(0f, 0.5f, 7f);
@@ -34,7 +37,7 @@ public static class LoaderSceneBuilder
 
         new SceneObject(nameof(IncrementalManager)).AddComponent<IncrementalManager>();
         new SceneObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
-        new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>().m_IsAdsActive = ShowsBannerAds;
         new SceneObject(nameof(PerformanceManager)).AddComponent<PerformanceManager>();
     }
 
