@@ -22,6 +22,11 @@ public abstract class FeedbackBase : Component
     /// <summary>An inactive step does nothing when played, stopped or reset.</summary>
     public bool Active { get; set; } = true;
 
+    /// <summary>What the step is called in messages about it; its type's name until authored.</summary>
+    public string Label { get; set; }
+
+    protected FeedbackBase() => Label = GetType().Name;
+
     public FeedbackTiming Timing { get; } = new();
 
     /// <summary>Multiplies the step's durations: 2 plays it at half speed.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Norvane.Data;
 using Norvane.Data.Local;
 using Norvane.Data.Remote;
+using Norvane.Feedbacks;
 using Norvane.Engine;
 using Norvane.IncrementalIdle;
 using Norvane.LevelLoop;
@@ -39,6 +40,7 @@ public static class LoaderSceneBuilder
         new SceneObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
         new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>().m_IsAdsActive = ShowsBannerAds;
         new SceneObject(nameof(PerformanceManager)).AddComponent<PerformanceManager>();
+        new SceneObject(nameof(FeedbackSoundManager)).AddComponent<FeedbackSoundManager>();
     }
 
     private static Camera BuildMainCamera()

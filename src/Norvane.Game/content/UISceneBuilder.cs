@@ -171,7 +171,7 @@ public static class UISceneBuilder
 
     private static void BuildFailed()
     {
-        var shell = ScreenShell.Create<FailedScreen>(nameof(FailedScreen), DialogOrder, out var screen).FadeInOut(screen);
+        var shell = ScreenShell.Create<FailedScreen>(nameof(FailedScreen), DialogOrder, out var screen).FadeInOut(screen).ShowSound(SoundCues.LevelFail);
         var panel = shell.Panel.Transform;
         UIWidgets.Fill(panel, "Scrim", UIStyle.Scrim).RaycastTarget = true;
 

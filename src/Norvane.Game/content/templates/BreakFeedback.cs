@@ -57,7 +57,9 @@ public static class BreakFeedback
         hide.Target = block.SceneObject;
         hide.Duration = ShrinkSeconds;
         hide.AtEnd = ActivationChange.Deactivate;
-        return host.AddComponent<FeedbackPlayer>();
+        var player = host.AddComponent<FeedbackPlayer>();
+        SoundCues.BlockBreak.AddTo(player);
+        return player;
     }
 
     /// <summary>Gives the chunks of the break added to <paramref name="host"/> a new colour, as the block is recoloured.</summary>

@@ -111,6 +111,7 @@ public static partial class CollectibleTemplates
         show.Target = burst;
         show.AtStart = ActivationChange.Activate;
         pile.m_InteractionFeedback = collected.AddComponent<FeedbackPlayer>();
+        SoundCues.CoinCollect.AddTo(pile.m_InteractionFeedback);
 
         // A shot pile swells under the hit and never breaks.
         var module = new SceneObject(nameof(ModuleDamageable), root.Transform).AddComponent<ModuleDamageable>();

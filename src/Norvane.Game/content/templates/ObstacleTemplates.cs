@@ -40,6 +40,7 @@ public static class ObstacleTemplates
     public const int MaxPlates = 8;
 
     private const string Container = "Container";
+    private const string BumpFeedback = "Bump Feedback";
     private const string Figure = "Figure";
     private const string Body = "Body";
     private const string HealthBar = "HealthBar";
@@ -116,6 +117,9 @@ public static class ObstacleTemplates
         root.Layer = GameLayers.InteractableIndex;
         var obstacle = RunnerTrigger<T>(root, size);
         obstacle.m_Container = new SceneObject(Container, root.Transform);
+        // Running into an obstacle bounces the runner back: a thud.
+        obstacle.m_InteractionFeedback = new SceneObject(BumpFeedback, root.Transform).AddComponent<FeedbackPlayer>();
+        SoundCues.RunnerHit.AddTo(obstacle.m_InteractionFeedback);
         return obstacle;
     }
 

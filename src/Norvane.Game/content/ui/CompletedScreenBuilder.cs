@@ -83,7 +83,7 @@ internal static class CompletedScreenBuilder
 
     public static CompletedScreen Build()
     {
-        var shell = ScreenShell.Create<CompletedScreen>(nameof(CompletedScreen), UISceneBuilder.DialogOrder, out var screen).FadeInOut(screen);
+        var shell = ScreenShell.Create<CompletedScreen>(nameof(CompletedScreen), UISceneBuilder.DialogOrder, out var screen).FadeInOut(screen).ShowSound(SoundCues.LevelComplete);
         var panel = shell.Panel.Transform;
         UIWidgets.Fill(panel, "Scrim", Veil).RaycastTarget = true;
         screen.m_CurrencyBar = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop),

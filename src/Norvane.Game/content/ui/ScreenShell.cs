@@ -87,6 +87,23 @@ internal sealed class ScreenShell
         return this;
     }
 
+    /// <summary>
+    /// Plays <paramref name="cue"/> as the screen shows, from a player of its own that the show switches on
+    /// for a moment: in the show's player the sound's length would hold back whoever waits for the show.
+    /// </summary>
+    public ScreenShell ShowSound(SoundCue cue)
+    {
+        var sound = UIWidgets.Player(Feedbacks, cue.ClipName + " Sound");
+        sound.PlayOnEnable = true;
+        cue.AddTo(sound);
+        sound.SceneObject.SetActive(false);
+        var trigger = UIWidgets.Step<SetActiveFeedback>(ShowFeedback!);
+        trigger.Target = sound.SceneObject;
+        trigger.AtStart = ActivationChange.Activate;
+        trigger.AtEnd = ActivationChange.Deactivate;
+        return this;
+    }
+
     /// <summary>The panel rises into place as the screen shows and sinks as it hides.</summary>
     public ScreenShell Slide()
     {

@@ -181,6 +181,7 @@ internal static class UIWidgets
         pop.To = new Vector3(UIStyle.ClickPopScale, UIStyle.ClickPopScale, 1f);
         pop.Easing = Bump();
         pop.Duration = UIStyle.ClickPopDuration;
+        SoundCues.ButtonClick.AddTo(player);
         return player;
     }
 

@@ -74,6 +74,7 @@ public static class GateFrame
         var questionMark = QuestionMarkFigure.Build(container, new Vector3(0f, QuestionMarkHeight, -LabelFront), QuestionMarkScale, QuestionBallColor);
 
         gate.m_InteractionFeedback = PunchFeedback.Add(root, container, PassGrowth, PassTime);
+        SoundCues.GatePass.AddTo(gate.m_InteractionFeedback);
         return (gate, new GateFrameParts(container, top, frames, titleLabel, value, step, questionMark));
     }
 
