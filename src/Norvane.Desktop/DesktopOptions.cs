@@ -9,6 +9,9 @@ public sealed class DesktopOptions
     public const string AppFolderName = "norvane";
     public const string ScreenshotExtension = ".png";
 
+    // Five digits, so a folder of frame images lists in frame order.
+    private const string FrameNumberFormat = "D5";
+
     public string? DataDirectory { get; private set; }
     public string? RemoteConfigPath { get; private set; }
     public ProductionType? ProductionType { get; private set; }
@@ -112,7 +115,7 @@ public sealed class DesktopOptions
 
     /// <summary>Where the image of <paramref name="frame"/> goes: the screenshot's name with the frame number before its extension.</summary>
     public string FrameScreenshotPath(int frame) =>
-        Path.Combine(Path.GetDirectoryName(ScreenshotPath)!, Path.GetFileNameWithoutExtension(ScreenshotPath) + "-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ScreenshotExtension);
+        Path.Combine(Path.GetDirectoryName(ScreenshotPath)!, Path.GetFileNameWithoutExtension(ScreenshotPath) + "-" + frame.ToString(FrameNumberFormat, CultureInfo.InvariantCulture) + ScreenshotExtension);
 
     private static ProductionType ParseProductionType(string text) => text.ToLowerInvariant() switch
     {

@@ -199,6 +199,8 @@ public sealed class AutoPlayer
         var right = Vector3.Normalize(track.Right);
         var speed = MathF.Max(runner.m_SplineController?.Speed ?? 0f, 0f);
         var reach = MathF.Max(speed, RunnerParameters.Current.m_RunnerSpeed) * LookAheadSeconds;
+        // A runner that neither moves nor is meant to has nothing ahead to weigh.
+        if (reach <= 0f) return;
         foreach (var item in interactables)
         {
             if (item.IsDestroyed || !item.IsActiveAndEnabled || item.m_State != Interactable.State.None) continue;

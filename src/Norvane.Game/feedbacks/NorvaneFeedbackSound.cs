@@ -48,6 +48,7 @@ public class NorvaneFeedbackSound : FeedbackBase
     protected override void CustomInitialization(SceneObject _owner)
     {
         base.CustomInitialization(_owner);
+        ReleaseSources();
         if (PlayMethod == PlayMethods.Cached)
             CachedAudioSource = CreateAudioSource(_owner, CachedSourceName);
         if (PlayMethod == PlayMethods.Pool)
@@ -180,6 +181,16 @@ public class NorvaneFeedbackSound : FeedbackBase
     public virtual void TestStopSound()
     {
         if (EditorAudioSource is not null && !EditorAudioSource.IsDestroyed) EditorAudioSource.Stop();
+    }
+
+    // Initialised again, the step makes its sources afresh: the earlier ones would stay on their owner, unused.
+    private void ReleaseSources()
+    {
+        if (CachedAudioSource is { IsDestroyed: false } cached) Destroy(cached.SceneObject);
+        foreach (var source in Pool)
+            if (source is { IsDestroyed: false }) Destroy(source.SceneObject);
+        CachedAudioSource = null;
+        Pool = Array.Empty<AudioSource?>();
     }
 
     private static IEnumerator DestroyAfter(SceneObject target, float seconds)

@@ -183,7 +183,7 @@ public sealed class GateTemplateTests : IDisposable
         Assert.Equal(
             [GatePresets.DamageTitle, GatePresets.FireRateTitle, GatePresets.RangeTitle],
             Enum.GetValues<GateType>().Select(type => first.m_Preset!.GetTypeParameters(type)!.m_Title));
-        Assert.True(first.m_SkinnedMeshRenderer!.Transform.LocalPosition.Z > -7.8f);
+        Assert.True(first.m_SkinnedMeshRenderer!.Transform.LocalPosition.Z > GateDefault.PushBackLimit);
         Assert.Equal(GatePresets.FireRateTitle, second.m_TypeText!.Text);
     }
 

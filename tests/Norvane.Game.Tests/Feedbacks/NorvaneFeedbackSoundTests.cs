@@ -136,6 +136,23 @@ public class NorvaneFeedbackSoundTests
     }
 
     [Theory]
+    [InlineData(PlayMethods.Cached, 1)]
+    [InlineData(PlayMethods.Pool, NorvaneFeedbackSound.DefaultPoolSize)]
+    public void Initialised_again_the_step_keeps_one_set_of_sources(PlayMethods method, int sources)
+    {
+        using var world = new SoundWorld();
+        var (player, sound) = SoundWorld.Step(method, SoundWorld.Clip("coin_collect"));
+        player.Initialization();
+        player.Initialization();
+        world.Host.Step();
+
+        Assert.Equal(sources, player.SceneObject.GetComponentsInChildren<AudioSource>().Count);
+        player.PlayFeedbacks();
+        Assert.Single(world.Playing);
+        Assert.False(sound.TempAudioSource!.IsDestroyed);
+    }
+
+    [Theory]
     [InlineData(new float[0], 0f, 0f)]
     [InlineData(new[] { 0.3f, 0.8f, 0f, 0.5f }, 0f, 0.8f)]
     [InlineData(new[] { 0.3f, 0.8f }, 0.2f, 0.2f)]

@@ -50,13 +50,12 @@ public class GateDisplayTests
     }
 
     [Fact]
-    public void A_covered_gate_takes_the_question_mark_colour_once_it_is_repainted_and_white_tops_for_a_falling_step()
+    public void A_covered_gate_shows_the_question_mark_colour_on_its_frames_and_white_tops_for_a_falling_step()
     {
         using var world = new GateWorld();
         var gate = GateBuilder.BallSpeed(g => (g.m_IsQuestionMark, g.m_QuestionHitCount, g.m_IncreaseMultiplier, g.m_Value) = (true, 2, -1f, 3f));
-        world.Host.Step();
 
-        gate.UpdateGateElements();
+        world.Host.Step();
 
         Assert.Equal(GateBuilder.QuestionMarkColor, GateBuilder.FrameColor(gate));
         Assert.Equal(Norvane.Engine.Color.White, GateBuilder.TopColor(gate));

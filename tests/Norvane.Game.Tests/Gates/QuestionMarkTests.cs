@@ -25,7 +25,7 @@ public class QuestionMarkTests
         for (var hit = 1; hit <= 3; hit++)
         {
             GateWorld.Shoot(gate);
-            Assert.Equal(QuestionMarkBalls.PlannedPieces - 13 * hit, figure.Children.Count(piece => piece.SceneObject.ActiveSelf));
+            Assert.Equal(GateBuilder.FigurePieces - 13 * hit, figure.Children.Count(piece => piece.SceneObject.ActiveSelf));
             Assert.True(gate.m_IsQuestionMark);
         }
         GateWorld.Shoot(gate);
@@ -51,7 +51,7 @@ public class QuestionMarkTests
         GateWorld.Shoot(gate);
 
         Assert.Equal(-1, gate.m_QuestionHitCount);
-        Assert.Equal(QuestionMarkBalls.PlannedPieces, gate.questionBalls.Count);
+        Assert.Equal(GateBuilder.FigurePieces, gate.questionBalls.Count);
         Assert.False(gate.m_IsQuestionMark);
         Assert.False(gate.m_QuestionMark!.ActiveSelf);
         Assert.True(gate.m_Ray!.ActiveSelf);

@@ -45,6 +45,18 @@ public sealed class ObstacleHexagonTests : IDisposable
     }
 
     [Fact]
+    public void A_finish_block_made_without_level_values_stands_at_the_default_health()
+    {
+        world.LoopCount = 1;
+        var block = TemplateLibrary.Current.Instantiate(ObstacleTemplates.EndBlock, null).GetComponent<ObstacleHexagon>()!;
+        world.Host.Step();
+
+        var expected = ObstacleTemplates.DefaultHexagonHealth * world.Parameters.m_FinishObstaclesMultiplyLoop1;
+        Assert.Equal(expected, block.m_ModuleDamageable!.m_Health, 3);
+        Assert.Equal(Interactable.State.None, block.m_State);
+    }
+
+    [Fact]
     public void A_speeder_spends_the_bullet_and_stays_standing()
     {
         var speeder = ObstacleWorld.Place(ObstacleTemplates.Speeder).GetComponent<ObstacleSpeeder>()!;

@@ -48,7 +48,7 @@ public static partial class CollectibleTemplates
     private const float LeaningLift = 0.8f;
     private const float LeaningSpot = 0.1f;
 
-    // Turn between neighbouring coins round their stack, in radians: not a fraction of a circle, so no two line up.
+    // Turn between neighbouring coins round their stack, in radians: 0.35 of a circle, so no two coins of a stack line up.
     private const float JitterTurn = MathF.PI * 0.7f;
     private const float SpinSpeed = 45f;
 

@@ -272,6 +272,8 @@ public static class ObstacleTemplates
         var module = root.GetComponentInChildren<ModuleDamageable>(includeInactive: true)!;
         module.m_IsRunnerHexagon = false;
         module.m_IsEndObject = true;
+        // Made without level values, a block keeps a base for its loop to raise instead of standing at 0.
+        module.m_Health = DefaultHexagonHealth;
         Recolor(root.Transform.Find(Container)!.SceneObject, Block, EndBlockSlate);
         BreakFeedback.SetColor(module.SceneObject, EndBlockSlate);
     }

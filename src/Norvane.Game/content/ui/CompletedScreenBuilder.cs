@@ -57,6 +57,21 @@ internal static class CompletedScreenBuilder
     private const float NeedleLift = 10f;
     private const float NeedleInset = 30f;
 
+    // Heights in reference pixels: the dialog's rows from its centre, the card's from its edges (the coin from its centre), the meter's from its centre.
+    private const float StarsY = 650f;
+    private const float TitleY = 500f;
+    private const float CardY = 220f;
+    private const float CardLineInset = 40f;
+    private const float EarnedCoinY = 10f;
+    private const float CardAmountInset = 30f;
+    private const float MeterY = -330f;
+    private const float ZonesY = 230f;
+    private const float BonusTitleY = 100f;
+    private const float BonusAmountY = 15f;
+    private const float ClaimY = -150f;
+    private const float CollectY = -320f;
+    private const float RewardBoxY = -430f;
+
     private static readonly Vector2 TitleBox = new(1000f, 170f);
     private static readonly Vector2 StarsBox = new(1000f, 170f);
     private static readonly Vector2 CardSize = new(820f, 380f);
@@ -91,8 +106,8 @@ internal static class CompletedScreenBuilder
 
         var dialog = UIWidgets.Stretch(panel, "Dialog").Transform;
         shell.Pop(dialog);
-        UIWidgets.ShadowedLabel(dialog, "Stars", "\u2605\u2605\u2605", StarsSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, 650f), StarsBox);
-        UIWidgets.ShadowedLabel(dialog, "Title", "LEVEL COMPLETE", TitleTextSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 500f), TitleBox);
+        UIWidgets.ShadowedLabel(dialog, "Stars", "\u2605\u2605\u2605", StarsSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, StarsY), StarsBox);
+        UIWidgets.ShadowedLabel(dialog, "Title", "LEVEL COMPLETE", TitleTextSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, TitleY), TitleBox);
         var (earnedCoin, amount) = EarnedCard(dialog);
         screen.m_ChanceMeter = Meter(dialog, shell.Feedbacks);
         screen.m_RewardBox = RewardBox(dialog, shell.Feedbacks, screen);
@@ -108,17 +123,17 @@ internal static class CompletedScreenBuilder
     /// <summary>A white card with the level's coins: the coin the reward bursts from and the amount counting up.</summary>
     private static (SceneObject Coin, TextLabel Amount) EarnedCard(Transform dialog)
     {
-        var card = UIWidgets.Image(dialog, "Card", UIWidgets.Centre, new Vector2(0f, 220f), CardSize, UIStyle.Paper, ImageShape.RoundedRectangle, UIStyle.CardCorner);
-        UIWidgets.Label(card.Transform, "Earned", "COINS EARNED", UIStyle.HeadingSize, UIStyle.InkSoft, UIWidgets.Top, new Vector2(0f, -40f), CardLineBox);
-        var coin = UIWidgets.Coin(card.Transform, CoinName, UIWidgets.Centre, new Vector2(0f, 10f), EarnedCoinSize);
-        var amount = UIWidgets.Label(card.Transform, "Amount", string.Empty, UIStyle.AmountSize, UIStyle.GoldDeep, UIWidgets.Bottom, new Vector2(0f, 30f), CardLineBox);
+        var card = UIWidgets.Image(dialog, "Card", UIWidgets.Centre, new Vector2(0f, CardY), CardSize, UIStyle.Paper, ImageShape.RoundedRectangle, UIStyle.CardCorner);
+        UIWidgets.Label(card.Transform, "Earned", "COINS EARNED", UIStyle.HeadingSize, UIStyle.InkSoft, UIWidgets.Top, new Vector2(0f, -CardLineInset), CardLineBox);
+        var coin = UIWidgets.Coin(card.Transform, CoinName, UIWidgets.Centre, new Vector2(0f, EarnedCoinY), EarnedCoinSize);
+        var amount = UIWidgets.Label(card.Transform, "Amount", string.Empty, UIStyle.AmountSize, UIStyle.GoldDeep, UIWidgets.Bottom, new Vector2(0f, CardAmountInset), CardLineBox);
         return (coin.SceneObject, amount);
     }
 
     /// <summary>The chance meter; its container stays off until the meter is set up.</summary>
     private static ChanceMeter Meter(Transform dialog, Transform feedbacks)
     {
-        var holder = UIWidgets.Rect(dialog, "Chance Meter", UIWidgets.Centre, new Vector2(0f, -330f), MeterSize);
+        var holder = UIWidgets.Rect(dialog, "Chance Meter", UIWidgets.Centre, new Vector2(0f, MeterY), MeterSize);
         var meter = holder.SceneObject.AddComponent<ChanceMeter>();
         var container = UIWidgets.Stretch(holder.Transform, "Container").Transform;
         meter.m_Container = container.SceneObject;
@@ -126,7 +141,7 @@ internal static class CompletedScreenBuilder
 
         var rowWidth = ZoneSize.X * Zones.Length;
         var frameSize = new Vector2(rowWidth, ZoneSize.Y) + ZoneFramePadding;
-        var frame = UIWidgets.Image(container, "Zones", UIWidgets.Centre, new Vector2(0f, 230f), frameSize, UIStyle.Glass, ImageShape.RoundedRectangle, frameSize.Y * 0.5f);
+        var frame = UIWidgets.Image(container, "Zones", UIWidgets.Centre, new Vector2(0f, ZonesY), frameSize, UIStyle.Glass, ImageShape.RoundedRectangle, frameSize.Y * 0.5f);
         for (var i = 0; i < Zones.Length; i++)
         {
             var (value, color) = Zones[i];
@@ -145,19 +160,19 @@ internal static class CompletedScreenBuilder
         meter.m_SelectorCollisionEmitter = needle.SceneObject.AddComponent<CollisionEmitter>();
         meter.m_IndicatorCurve = new Curve(new CurveKey(0f, 0f), new CurveKey(0.5f, NeedleLift), new CurveKey(1f, 0f));
 
-        UIWidgets.Label(container, "Bonus", "BONUS", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, 100f), LineBox);
-        var bonus = UIWidgets.Label(container, "Bonus Reward", "+0", UIStyle.AmountSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, 15f), LineBox);
+        UIWidgets.Label(container, "Bonus", "BONUS", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, BonusTitleY), LineBox);
+        var bonus = UIWidgets.Label(container, "Bonus Reward", "+0", UIStyle.AmountSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, BonusAmountY), LineBox);
         meter.m_BonusRewardText = bonus;
         meter.m_OnChangeValueFeedback = Bump(feedbacks, "Bonus Bump", bonus.Transform);
 
-        var claim = UIWidgets.Button(container, feedbacks, ClaimButtonName, "CLAIM x", UIStyle.Mint, UIWidgets.Centre, new Vector2(0f, -150f), ButtonSize,
+        var claim = UIWidgets.Button(container, feedbacks, ClaimButtonName, "CLAIM x", UIStyle.Mint, UIWidgets.Centre, new Vector2(0f, ClaimY), ButtonSize,
             meter.OnBtnClickRewardClaim, ClaimTextSize);
         UIWidgets.Pulse(claim.Transform.Parent!, CallToActionPulse);
         meter.m_RewardMultiplierText = SplitLabel(claim.Transform, ButtonSize, ClaimSplit, ClaimGap, ClaimTextSize,
             ChanceMeter.DefaultMultiplyValue.ToString(CultureInfo.InvariantCulture));
         meter.m_BtnClaim = claim;
 
-        var collect = FlatButton(container, CollectButtonName, "COLLECT", UIStyle.Glass, new Vector2(0f, -320f), CollectSize, meter.OnBtnClickRewardCollect);
+        var collect = FlatButton(container, CollectButtonName, "COLLECT", UIStyle.Glass, new Vector2(0f, CollectY), CollectSize, meter.OnBtnClickRewardCollect);
         meter.m_RewardText = SplitLabel(collect.Transform, CollectSize, CollectSplit, CollectGap, UIStyle.BodySize, "+0");
         meter.m_BtnCollect = collect;
 
@@ -182,7 +197,7 @@ internal static class CompletedScreenBuilder
     /// <summary>Shown once the reward has played (prototype builds) or at once (launch builds): the button to the next level.</summary>
     private static SceneObject RewardBox(Transform dialog, Transform feedbacks, CompletedScreen screen)
     {
-        var box = UIWidgets.Rect(dialog, "Reward Box", UIWidgets.Centre, new Vector2(0f, -430f), ButtonSize);
+        var box = UIWidgets.Rect(dialog, "Reward Box", UIWidgets.Centre, new Vector2(0f, RewardBoxY), ButtonSize);
         UIWidgets.PopOnEnable(box.Transform);
         var next = UIWidgets.Button(box.Transform, feedbacks, NextButtonName, "NEXT", UIStyle.Mint, UIWidgets.Centre, Vector2.Zero, ButtonSize, screen.OnClickNextBtn);
         UIWidgets.Pulse(next.Transform.Parent!, CallToActionPulse);

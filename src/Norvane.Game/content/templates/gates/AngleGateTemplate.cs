@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Norvane.Engine;
 using Norvane.RunnerGenerator;
@@ -85,7 +84,7 @@ public static class AngleGateTemplate
         parts.Value.Size = ValueSize;
         parts.Step.Transform.LocalPosition = StepPlace;
         var container = parts.Container;
-        var opening = GunBaseTemplate.OpeningAngle.ToString("G3", CultureInfo.InvariantCulture);
+        var opening = GateFormat.General(GunBaseTemplate.OpeningAngle, GateFormat.ThreeDigits);
         gate.m_DegreeText = GateFrame.Label(container, "Degree", new Vector3(0f, DegreeHeight, -GateFrame.LabelFront), DegreeSize, opening);
 
         var visual = new SceneObject("AngleVisual", container);

@@ -16,7 +16,7 @@ public static class BallSpeedGateTemplate
 
     public const float DefaultValue = 5f;
     public const float DefaultStep = 1f;
-    public const int HitBallsPerSide = 35;
+    public const int HitBallsPerSide = BallSpeedGate.HitBallCap;
     public const int HitBallColumns = 5;
 
     private const float BallRadius = 0.22f;

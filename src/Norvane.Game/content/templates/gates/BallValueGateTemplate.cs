@@ -17,7 +17,7 @@ public static class BallValueGateTemplate
     public const string Title = "BALL VALUE";
 
     public const float DefaultValue = 1f;
-    public const int HitBallsPerSide = 49;
+    public const int HitBallsPerSide = BallValueGate.HitBallCap;
     public const int HitBallColumns = 7;
 
     public const float BadgeHeight = 3.42f;

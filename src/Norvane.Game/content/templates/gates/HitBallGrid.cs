@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Norvane.Engine;
+using Norvane.RunnerGenerator;
 
 namespace Norvane.Content;
 
@@ -11,7 +12,7 @@ namespace Norvane.Content;
 /// </summary>
 public static class HitBallGrid
 {
-    public const float GrownScale = 100f;
+    public const float GrownScale = HitBalls.FullScale;
     public const float StartScale = 0.01f;
     public const float BallRadius = 0.13f;
     public const float Spacing = 0.29f;

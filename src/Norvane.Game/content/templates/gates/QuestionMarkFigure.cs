@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Norvane.Engine;
+using Norvane.RunnerGenerator;
 
 namespace Norvane.Content;
 
@@ -12,7 +13,7 @@ namespace Norvane.Content;
 public static class QuestionMarkFigure
 {
     /// <summary>Balls in the figure; the gates remove them in batches sized from this count.</summary>
-    public const int BallCount = 54;
+    public const int BallCount = QuestionMarkBalls.PlannedPieces;
 
     public const string Name = "QuestionMark";
 
@@ -29,7 +30,7 @@ public static class QuestionMarkFigure
     private const float DotRing = 0.12f;
     private const float BallRadius = 0.11f;
 
-    // Low-poly balls: fifty of them stand in every hidden gate.
+    // Low-poly balls: a whole figure of them stands in every hidden gate.
     private const int BallSegments = 10;
     private const int BallRings = 6;
 

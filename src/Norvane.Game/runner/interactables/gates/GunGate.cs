@@ -11,9 +11,6 @@ public static class GunGate
     public const float DefaultMultiplier = 1f;
     public const string PlusSign = "+";
 
-    // Read while the remote variables are missing; never written.
-    private static readonly Parameters DefaultParameters = new();
-
     /// <summary>The base of the runner's first weapon, or null while the level has none.</summary>
     public static SyncBase? GunBase => GunShooter?.m_SyncBase;
 
@@ -24,7 +21,7 @@ public static class GunGate
     /// <summary>How many times the player has gone through the whole level list.</summary>
     public static int LoopCount => PlayerData.Instance?.m_Data.m_LevelLoopCount ?? 0;
 
-    public static Parameters Parameters => RemoteVariables.Instance?.m_Parameters ?? DefaultParameters;
+    public static Parameters Parameters => RunnerParameters.Current;
 
     /// <summary>What passing a gate applies: its value times its collect factor, without the sign.</summary>
     public static float Amount(float value, float collectMultiplier) => MathF.Abs(value * collectMultiplier);
