@@ -33,6 +33,7 @@ public sealed class TemplateLibrary
         GunBaseTemplate.Register(library);
         MagnetTemplate.Register(library);
         CollectibleTemplates.Register(library);
+        SimulationTemplates.Register(library);
         return library;
     }
 

@@ -257,10 +257,11 @@ public class SyncBase : Component
         if (PlayerData.Instance?.m_Data is { } data) whichRopeInGame = data.m_UpgradeableRope;
     }
 
-    /// <summary>The ball value gates show the colour of the balls as play begins.</summary>
+    /// <summary>The ball simulations' reward values and the ball value gates' colours follow the balls as play begins.</summary>
     private static void RefreshBallValueGates()
     {
         if (LevelManager.Instance is not { } level) return;
+        foreach (var area in level.simAreas) area.CheckDynamicValues();
         foreach (var gate in level.ballValueGates) gate.SetColor();
     }
 

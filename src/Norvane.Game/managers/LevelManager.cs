@@ -28,6 +28,9 @@ public class LevelManager : SingletonComponent<LevelManager>
     /// <summary>Every active angle gate of the loaded scenes, collected on the first frame; passing one recolours the rest.</summary>
     public List<AngleGate> angleGates = new();
 
+    /// <summary>Every active ball simulation of the loaded scenes, collected on the first frame; their reward values follow the gun base's balls.</summary>
+    public List<SimulationArea> simAreas = new();
+
     /// <summary>
     /// Makes <paramref name="cam"/> the live camera after <paramref name="delay"/> seconds; being a delayed
     /// call, the switch comes a frame later even with no delay. A camera not in the list leaves none live.
@@ -42,6 +45,7 @@ public class LevelManager : SingletonComponent<LevelManager>
     {
         ballValueGates.AddRange(FindObjectsOfType<BallValueGate>());
         angleGates.AddRange(FindObjectsOfType<AngleGate>());
+        simAreas.AddRange(FindObjectsOfType<SimulationArea>());
     }
 
     protected override void OnFirstFrame()

@@ -95,6 +95,11 @@ public static class MagnetTemplate
         var sphere = Glass(container, "Big Sphere", Meshes.Sphere(SphereRadius), GlassColor);
         sphere.Transform.LocalPosition = new Vector3(0f, SphereHeight, 0f);
         sphere.SceneObject.AddComponent<CollectedSphere>();
+        // The ball simulation's entrance knows the sphere by its tag and its trigger.
+        sphere.SceneObject.Tag = GameTags.Balls;
+        var contact = sphere.SceneObject.AddComponent<SphereCollider>();
+        contact.Radius = SphereRadius;
+        contact.IsTrigger = true;
         var spin = sphere.SceneObject.AddComponent<AutoRotate>();
         spin.Speed = new Vector3(0f, SpinSpeed, 0f);
         spin.Enabled = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Norvane.Engine;
 using Norvane.Game;
+using Norvane.Managers;
 
 namespace Norvane.RunnerGenerator;
 
@@ -122,6 +123,7 @@ public class BallValueGate : Gate
         gunBase.m_BallValue += change;
         gunBase.AddBallValueInGame(change);
         gunBase.SetBallMaterials();
+        foreach (var area in LevelManager.Instance?.simAreas ?? []) area.CheckDynamicValues();
     }
 
     protected override void OnFirstFrame()
