@@ -44,32 +44,35 @@ public sealed class Firepower
     public void Sample(Runner runner)
     {
         var now = Time.TimeSinceStart;
-        foreach (var bullet in Bullets(runner))
-        {
-            if (!bullet.ActiveSelf)
-            {
-                flying.Remove(bullet);
-                continue;
-            }
-            if (!flying.Add(bullet) || bullet.GetComponent<Bullet>() is not { } shot) continue;
-            shots.Enqueue((now, shot.m_Value));
-            windowTotal += shot.m_Value;
-        }
+        CollectPools(runner);
+        foreach (var pool in pools)
+            foreach (var bullet in pool.m_PooledObjects) Watch(bullet, now);
         while (shots.Count > 0 && now - shots.Peek().Time > WindowSeconds) windowTotal -= shots.Dequeue().Value;
     }
 
-    private IEnumerable<SceneObject> Bullets(Runner runner)
+    private void Watch(SceneObject bullet, float now)
     {
-        if (runner.m_RunnerShooterController is not { } controller) yield break;
+        if (!bullet.ActiveSelf)
+        {
+            flying.Remove(bullet);
+            return;
+        }
+        if (!flying.Add(bullet) || bullet.GetComponent<Bullet>() is not { } shot) return;
+        shots.Enqueue((now, shot.m_Value));
+        windowTotal += shot.m_Value;
+    }
+
+    // The bullet pools of the runner's weapons, each once: the weapons may share one.
+    private void CollectPools(Runner runner)
+    {
         pools.Clear();
+        if (runner.m_RunnerShooterController is not { } controller) return;
         foreach (var entry in controller.m_EvolveDataList)
         {
             if (entry.m_Shooter is not { m_Pooler: { } pooler } shooter) continue;
             if (shooter.m_BulletPoolIndex < 0 || shooter.m_BulletPoolIndex >= pooler.m_Pools.Length) continue;
             var pool = pooler.m_Pools[shooter.m_BulletPoolIndex];
-            if (pools.Contains(pool)) continue;
-            pools.Add(pool);
-            foreach (var bullet in pool.m_PooledObjects) yield return bullet;
+            if (!pools.Contains(pool)) pools.Add(pool);
         }
     }
 }

@@ -22,6 +22,9 @@ public class LocalVariables : SingletonAsset<LocalVariables>
     public Curve m_EarnedMoneyChart = new();
     public Curve m_SpentMoneyChart = new();
 
+    /// <summary>The production stage of the loaded asset; a build without one plays as a prototype.</summary>
+    public static ProductionType CurrentProductionType => Instance?.m_ProductionType ?? ProductionType.Prototype;
+
     /// <summary>Clears the totals and starts both charts with samples at 0 and 0.5 seconds.</summary>
     public void InitEconomyChart()
     {

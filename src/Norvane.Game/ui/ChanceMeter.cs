@@ -68,7 +68,7 @@ public class ChanceMeter : Component
 
     private static Parameters CurrentParameters => RemoteVariables.Instance?.m_Parameters ?? DefaultParameters;
 
-    private static ProductionType ProductionType => LocalVariables.Instance?.m_ProductionType ?? ProductionType.Prototype;
+    private static ProductionType ProductionType => LocalVariables.CurrentProductionType;
 
     /// <summary>Shows the meter for <paramref name="_reward"/> and starts it; the collect button comes up after <see cref="m_BtnCollectShowDelay"/>.</summary>
     public void Setup(long _reward)

@@ -31,7 +31,7 @@ public class CompletedScreen : Screen<CompletedScreen>
     // One reward per showing: a second press or call while the coins fly would advance twice.
     private bool rewardStarted;
 
-    private static ProductionType ProductionType => LocalVariables.Instance?.m_ProductionType ?? ProductionType.Prototype;
+    private static ProductionType ProductionType => LocalVariables.CurrentProductionType;
 
     private static long Balance => PlayerData.Instance?.m_Data.m_Currencies.m_Coin.m_Value ?? 0;
 
