@@ -1,5 +1,6 @@
 using System.Globalization;
 using Norvane.Data;
+using Norvane.Desktop.Windowing;
 
 namespace Norvane.Desktop;
 
@@ -24,6 +25,8 @@ public sealed class DesktopOptions
     public bool DebugOverlay { get; private set; }
     public bool AutoPlay { get; private set; }
     public bool ShowHelp { get; private set; }
+    public string? FrameStatsPath { get; private set; }
+    public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
     /// <summary>The folder given with --data-dir, or the platform's data folder for the app.</summary>
     public string EffectiveDataDirectory => DataDirectory ?? Engine.DataDirectory.ForApp(AppFolderName);
@@ -40,7 +43,9 @@ public sealed class DesktopOptions
           --screenshot FILE     save the last frame as a PNG image
           --screenshot-every N  with --screenshot, also save every Nth frame as FILE-<frame>.png
           --headless            no window: simulate as fast as possible and print a summary
-          --debug-overlay       show frame rate and frame time from the start (F3 toggles)
+          --debug-overlay       show frame rate and frame times from the start (F3 toggles)
+          --msaa M              edge smoothing: auto (off on a software renderer), off or 4 (default auto)
+          --frame-stats FILE    write each frame's timings to FILE (CSV) and print a summary at the end
           --autoplay            a bot taps to play, steers and moves on
           --help                show this text
         """;
@@ -87,6 +92,13 @@ public sealed class DesktopOptions
                 case "--debug-overlay":
                     options.DebugOverlay = true;
                     windowOptions.Add(option);
+                    break;
+                case "--msaa":
+                    options.Multisampling = MultisamplingOption.Parse(Value());
+                    windowOptions.Add(option);
+                    break;
+                case "--frame-stats":
+                    options.FrameStatsPath = Path.GetFullPath(Value());
                     break;
                 case "--headless":
                     options.Headless = true;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Norvane.Bot;
+using Norvane.Desktop.Stats;
 using Norvane.Engine;
 
 namespace Norvane.Desktop;
@@ -19,18 +20,24 @@ public static class HeadlessRun
         if (bot is not null) bot.LevelEnded += outcome => Console.WriteLine(LevelLine(outcome));
         GameBoot.Start(host.Runtime, options);
 
+        using var stats = new FrameStats(options.FrameStatsPath);
+        var stopwatch = new FrameStopwatch();
         var frames = options.Frames ?? DefaultFrames;
         var watch = Stopwatch.StartNew();
         while (!host.Runtime.App.QuitRequested && host.FrameCount < frames)
         {
+            stopwatch.BeginFrame();
             bot?.Tick();
             host.Step();
+            stats.Add(stopwatch.EndFrame());
+            stats.NotePresented(FrameStats.ShowsTapToPlay());
         }
         watch.Stop();
         host.Quit();
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Norvane headless: {host.FrameCount} frames, {host.Runtime.Clock.UnscaledTime:0.00} s of game time in {watch.Elapsed.TotalSeconds:0.000} s, data in {session.DataDirectory}."));
+        if (options.FrameStatsPath is not null) Console.WriteLine(stats.Summary());
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using Norvane.Data;
+using Norvane.Desktop.Windowing;
 using Norvane.Engine;
 
 namespace Norvane.Desktop.Tests;
@@ -21,6 +22,24 @@ public class OptionTests
         Assert.True(options.DebugOverlay);
         Assert.True(options.AutoPlay);
         Assert.False(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("auto", Multisampling.Auto)]
+    [InlineData("OFF", Multisampling.Off)]
+    [InlineData("0", Multisampling.Off)]
+    [InlineData("4", Multisampling.FourSamples)]
+    public void Multisampling_is_read_by_name_and_left_to_the_renderer_without_the_option(string text, Multisampling expected)
+    {
+        Assert.Equal(expected, DesktopOptions.Parse(["--msaa", text]).Multisampling);
+        Assert.Equal(Multisampling.Auto, DesktopOptions.Parse([]).Multisampling);
+    }
+
+    [Fact]
+    public void Frame_statistics_go_to_an_absolute_path_with_or_without_a_window()
+    {
+        Assert.Equal(Path.GetFullPath("stats.csv"), DesktopOptions.Parse(["--headless", "--frame-stats", "stats.csv"]).FrameStatsPath);
+        Assert.Null(DesktopOptions.Parse([]).FrameStatsPath);
     }
 
     [Fact]
@@ -59,6 +78,10 @@ public class OptionTests
     [InlineData(new[] { "--screenshot-every", "60" }, "--screenshot-every names its images after --screenshot FILE: give both.")]
     [InlineData(new[] { "--screenshot", "a.png", "--screenshot-every", "0" }, "--screenshot-every takes a whole number above 0, not '0'.")]
     [InlineData(new[] { "--fast" }, "Unknown option '--fast'.")]
+    [InlineData(new[] { "--msaa", "8" }, "--msaa takes auto, off or 4, not '8'.")]
+    [InlineData(new[] { "--msaa", "2" }, "--msaa 2 cannot be had: the window library makes four samples a pixel or none, so take 4 or off.")]
+    [InlineData(new[] { "--headless", "--msaa", "off" }, "--headless opens no window, so --msaa cannot be used with it.")]
+    [InlineData(new[] { "--frame-stats" }, "--frame-stats needs a value.")]
     [InlineData(new[] { "--production-type", "beta" }, "--production-type takes prototype, softlaunch or launch, not 'beta'.")]
     [InlineData(new[] { "--production-type", "1" }, "--production-type takes prototype, softlaunch or launch, not '1'.")]
     public void Bad_command_lines_are_refused_with_a_message_saying_what_is_wrong(string[] args, string message)

@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Norvane.Desktop.Text;
 
 /// <summary>
-/// The face rasterised at the pixel sizes in use, one atlas a size, so text is crisp at any scale.
-/// Without a face it falls back to the library's bitmap font, drawn no larger than it was made.
+/// The face rasterised at the small pixel sizes in use, one atlas a size, so small text keeps its
+/// crisp coverage; larger text comes from one shared distance-field atlas that scales to any size, so
+/// big labels neither blur nor cost an atlas (and its memory) a size. Without a face it falls back to
+/// the library's bitmap font, drawn no larger than it was made.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -13,6 +15,8 @@ internal sealed class FontCache : IDisposable
 
     private readonly Dictionary<int, Font> fonts = new();
     private string? facePath;
+    private Font? distanceField;
+    private DistanceFieldShader? distanceFieldShader;
 
     public FontCache(string? facePath)
     {
@@ -24,35 +28,55 @@ internal sealed class FontCache : IDisposable
     /// <summary>Whether a TrueType face is in use, rather than the bitmap fallback.</summary>
     public bool HasFace => facePath is not null;
 
-    /// <summary>The font to draw <paramref name="pixelSize"/> text with, and the size to draw it at.</summary>
-    public (Font Font, float Size) For(float pixelSize)
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with.</summary>
+    public FontChoice For(float pixelSize)
     {
         if (facePath is null) return Fallback(pixelSize);
         var atlasSize = FontSizes.AtlasSize(pixelSize);
+        if (atlasSize > FontSizes.LargestBitmap) return DistanceFieldFor(pixelSize);
         if (!fonts.TryGetValue(atlasSize, out var font))
         {
             font = Raylib.LoadFontEx(facePath, atlasSize, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
-            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            {
-                Console.Error.WriteLine($"Norvane: the face '{facePath}' could not be loaded; texts use the small built-in font.");
-                facePath = null;
-                return Fallback(pixelSize);
-            }
+            if (IsMissing(font)) return FaceUnreadable(pixelSize);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts[atlasSize] = font;
         }
-        return (font, pixelSize);
+        return new FontChoice(font, pixelSize, DistanceField: false);
+    }
+
+    /// <summary>What glyphs from the distance-field atlas are drawn with.</summary>
+    public Shader DistanceFieldShader => (distanceFieldShader ??= new DistanceFieldShader()).Shader;
+
+    /// <summary>The distance-field font, whose glyph advances serve any size.</summary>
+    public FontChoice DistanceFieldFor(float pixelSize)
+    {
+        if (facePath is null) return Fallback(pixelSize);
+        distanceField ??= DistanceFieldFont.Load(facePath);
+        if (IsMissing(distanceField.Value)) return FaceUnreadable(pixelSize);
+        return new FontChoice(distanceField.Value, pixelSize, DistanceField: true);
     }
 
     public void Dispose()
     {
         foreach (var font in fonts.Values) Raylib.UnloadFont(font);
         fonts.Clear();
+        if (distanceField is { } field && !IsMissing(field)) Raylib.UnloadFont(field);
+        distanceField = null;
+        distanceFieldShader?.Dispose();
     }
 
-    private static (Font, float) Fallback(float pixelSize)
+    private static bool IsMissing(Font font) => font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+
+    private FontChoice FaceUnreadable(float pixelSize)
+    {
+        Console.Error.WriteLine($"Norvane: the face '{facePath}' could not be loaded; texts use the small built-in font.");
+        facePath = null;
+        return Fallback(pixelSize);
+    }
+
+    private static FontChoice Fallback(float pixelSize)
     {
         var font = Raylib.GetFontDefault();
-        return (font, Math.Min(pixelSize, font.BaseSize));
+        return new FontChoice(font, Math.Min(pixelSize, font.BaseSize), DistanceField: false);
     }
 }

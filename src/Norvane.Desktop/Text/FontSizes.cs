@@ -5,6 +5,8 @@ internal static class FontSizes
 {
     public const int Smallest = 6;
     public const int Largest = 512;
+    // Above this, text is drawn from the distance-field atlas; below it each size's own coverage is crisper.
+    public const int LargestBitmap = 48;
     // Up to this size every whole pixel size gets its own atlas.
     private const int ExactUpTo = 16;
     // Above it, sizes step by an eighth of their power of two, so text is drawn at most an eighth smaller than rasterised.

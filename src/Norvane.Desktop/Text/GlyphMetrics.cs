@@ -4,13 +4,11 @@ using Raylib_cs;
 namespace Norvane.Desktop.Text;
 
 /// <summary>
-/// Advances of the face, taken once from a large atlas so they scale to any size: the engine lays
-/// text out with them and the drawer places glyphs with them, so both agree.
+/// Advances of the face, taken once from the distance-field atlas so they scale to any size: the
+/// engine lays text out with them and the drawer places glyphs with them, so both agree.
 /// </summary>
 internal sealed class GlyphMetrics : ITextMeasurer
 {
-    private const float ReferenceSize = 128f;
-
     private readonly FontCache fonts;
     private readonly Dictionary<int, float> advances = new();
 
@@ -39,7 +37,7 @@ internal sealed class GlyphMetrics : ITextMeasurer
     /// <summary>The pen's move a unit of font size, as the library moves it (the bitmap font with its one-pixel gap).</summary>
     private unsafe float Measure(int codepoint)
     {
-        var (font, _) = fonts.For(ReferenceSize);
+        var font = fonts.DistanceFieldFor(DistanceFieldFont.BaseSize).Font;
         var index = Raylib.GetGlyphIndex(font, codepoint);
         var advance = font.Glyphs[index].AdvanceX;
         var width = advance != 0 ? advance : font.Recs[index].Width;

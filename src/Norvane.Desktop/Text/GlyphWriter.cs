@@ -31,7 +31,8 @@ internal sealed class GlyphWriter
     public unsafe Vector2 Write(ReadOnlySpan<char> text, Vector2 pen, float size, float pixels, PlaneMapping plane, Raylib_cs.Color color)
     {
         if (text.IsEmpty || size <= 0f) return pen;
-        var (font, drawn) = fonts.For(pixels);
+        var (font, drawn, fields) = fonts.For(pixels);
+        if (fields) Raylib.BeginShaderMode(fonts.DistanceFieldShader);
         var scale = size * (drawn / Math.Max(pixels, 1f)) / font.BaseSize;
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
@@ -65,6 +66,7 @@ internal sealed class GlyphWriter
             }
             pen.X += metrics.Advance(codepoint, size);
         }
+        if (fields) Raylib.EndShaderMode();
         return pen;
     }
 

@@ -12,14 +12,24 @@ internal sealed class DesktopWindow : IDisposable
     // The library's value for drawing frames as fast as they come.
     private const int UnlimitedFramesPerSecond = 0;
 
-    private DesktopWindow()
+    private DesktopWindow(string? renderer, bool multisampled)
     {
+        Renderer = renderer;
+        Multisampled = multisampled;
     }
+
+    /// <summary>The OpenGL renderer and version, or null where the library does not tell.</summary>
+    public string? Renderer { get; }
+
+    public bool Multisampled { get; }
+
+    /// <summary>The line the program prints once at start, such as "renderer: llvmpipe (4.5 Mesa 22.3.6), msaa off".</summary>
+    public string Description => $"renderer: {Renderer ?? "unknown"}, {MultisamplingOption.Describe(Multisampled)}";
 
     /// <summary>
     /// Opens the window, or writes one line on <paramref name="errors"/> and returns null when it cannot.
-    /// Without <paramref name="paced"/> frames wait neither for the display's refresh nor for the target
-    /// rate, so that their drawing time can be measured.
+    /// Without <paramref name="paced"/> frames do not wait for the display's refresh, so that their
+    /// drawing time can be measured; with it the caller holds the target rate (<see cref="FramePacer"/>).
     /// </summary>
     public static DesktopWindow? Open(DesktopOptions options, TextWriter errors, bool paced = true)
     {
@@ -31,8 +41,31 @@ internal sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
+        var samples = options.Multisampling == Multisampling.FourSamples;
+        if (!TryInit(options, paced, samples, errors)) return null;
+        var renderer = GlRenderer.Describe();
+        // The renderer is only known once a context exists, so a graphics card left to auto gets its samples on a second opening.
+        var wanted = MultisamplingOption.WantsSamples(options.Multisampling, GlRenderer.IsSoftware(renderer));
+        if (wanted != samples)
+        {
+            Raylib.CloseWindow();
+            samples = wanted;
+            if (!TryInit(options, paced, samples, errors)) return null;
+        }
+        Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The game paces its own frames (FramePacer), so that the wait stays out of the frame's measured work.
+        Raylib.SetTargetFPS(UnlimitedFramesPerSecond);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new DesktopWindow(renderer, samples);
+    }
+
+    private static bool TryInit(DesktopOptions options, bool paced, bool samples, TextWriter errors)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (samples) flags |= ConfigFlags.Msaa4xHint;
+        if (paced) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         try
         {
             Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
@@ -40,18 +73,11 @@ internal sealed class DesktopWindow : IDisposable
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             errors.WriteLine($"Norvane: the window library could not be loaded ({exception.Message}).");
-            return null;
+            return false;
         }
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("Norvane: the window could not be opened (no usable display or OpenGL 3.3); use --headless to play without one.");
-            return null;
-        }
-        Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(paced ? TargetFramesPerSecond : UnlimitedFramesPerSecond);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new DesktopWindow();
+        if (Raylib.IsWindowReady()) return true;
+        errors.WriteLine("Norvane: the window could not be opened (no usable display or OpenGL 3.3); use --headless to play without one.");
+        return false;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -3,6 +3,7 @@ using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Input;
 using Norvane.Desktop.Overlay;
 using Norvane.Desktop.Sound;
+using Norvane.Desktop.Stats;
 using Norvane.Desktop.Text;
 using Norvane.Engine;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal static class WindowRun
     {
         using var window = DesktopWindow.Open(options, Console.Error);
         if (window is null) return NoWindowExitCode;
+        Console.WriteLine(window.Description);
 
         var runtime = new Runtime();
         using var session = new GameSession(runtime, options);
@@ -31,6 +33,9 @@ internal static class WindowRun
         var mouse = new MouseTouch();
         var viewport = FitScreen(window);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
+        using var stats = new FrameStats(options.FrameStatsPath);
+        var stopwatch = new FrameStopwatch();
+        var pacer = new FramePacer(DesktopWindow.TargetFramesPerSecond);
         GameBoot.Start(runtime, options);
 
         void Draw()
@@ -40,8 +45,16 @@ internal static class WindowRun
             overlay.Draw(glyphs, window.PixelsPerUnit.Y);
         }
 
+        void TimedDraw()
+        {
+            stopwatch.Switch(FramePhase.Draw);
+            Draw();
+            stopwatch.Switch(FramePhase.Update);
+        }
+
         for (var frame = 0; !window.CloseRequested && !runtime.App.QuitRequested && frame != options.Frames; frame++)
         {
+            stopwatch.BeginFrame();
             viewport = FitScreen(window);
             KeyboardInput.Feed(runtime.Keyboard);
             mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
@@ -49,13 +62,26 @@ internal static class WindowRun
             var frameTime = Raylib.GetFrameTime();
             overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
             Raylib.BeginDrawing();
-            runtime.Tick(frameTime, Draw);
-            if (options.ScreenshotEvery is { } every && (frame + 1) % every == 0) Screenshot.Save(options.FrameScreenshotPath(frame + 1));
+            runtime.Tick(frameTime, TimedDraw);
+            var showsTapToPlay = FrameStats.ShowsTapToPlay();
+            if (options.ScreenshotEvery is { } every && (frame + 1) % every == 0)
+            {
+                stopwatch.Switch(FramePhase.Aside);
+                Screenshot.Save(options.FrameScreenshotPath(frame + 1));
+            }
+            stopwatch.Switch(FramePhase.Present);
             Raylib.EndDrawing();
+            stopwatch.Switch(FramePhase.Update);
             sound.Update();
+            var timing = stopwatch.EndFrame();
+            stats.Add(timing);
+            stats.NotePresented(showsTapToPlay);
+            overlay.Record(timing);
+            pacer.Wait();
         }
         if (options.ScreenshotPath is { } path) SaveLastFrame(path, Draw);
         runtime.App.RaiseQuitting();
+        if (options.FrameStatsPath is not null) Console.WriteLine(stats.Summary());
         return 0;
     }
 
