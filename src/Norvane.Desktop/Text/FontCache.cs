@@ -5,8 +5,9 @@ namespace Norvane.Desktop.Text;
 /// <summary>
 /// The face rasterised at the small pixel sizes in use, one atlas a size, so small text keeps its
 /// crisp coverage; larger text comes from one shared distance-field atlas that scales to any size, so
-/// big labels neither blur nor cost an atlas (and its memory) a size. Without a face it falls back to
-/// the library's bitmap font, drawn no larger than it was made.
+/// big labels neither blur nor cost an atlas (and its memory) a size. Finding the face and making the
+/// fields start in the background as soon as the cache exists. Without a face it falls back to the
+/// library's bitmap font, drawn no larger than it was made.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -14,29 +15,55 @@ internal sealed class FontCache : IDisposable
     public const string FontPackage = "fonts-dejavu-core";
 
     private readonly Dictionary<int, Font> fonts = new();
+    private readonly Task<string?> faceSearch;
+    private readonly Task<DistanceFieldAtlas?> fieldsMaking;
+    private bool faceKnown;
     private string? facePath;
     private Font? distanceField;
     private DistanceFieldShader? distanceFieldShader;
 
     public FontCache(string? facePath)
+        : this(Task.FromResult(facePath))
     {
-        this.facePath = facePath;
-        if (facePath is null)
-            Console.Error.WriteLine($"Norvane: no TrueType face found (install {FontPackage}); texts use the small built-in font.");
     }
 
+    private FontCache(Task<string?> faceSearch)
+    {
+        this.faceSearch = faceSearch;
+        fieldsMaking = faceSearch.ContinueWith(found => found.Result is { } path ? DistanceFieldAtlas.Make(path) : null, TaskScheduler.Default);
+    }
+
+    /// <summary>A cache that looks for the system's face (and makes its fields) on other threads while the window opens.</summary>
+    public static FontCache FindInBackground() => new(Task.Run(FontLocator.Find));
+
     /// <summary>Whether a TrueType face is in use, rather than the bitmap fallback.</summary>
-    public bool HasFace => facePath is not null;
+    public bool HasFace => Face is not null;
+
+    /// <summary>What glyphs from the distance-field atlas are drawn with.</summary>
+    public Shader DistanceFieldShader => (distanceFieldShader ??= new DistanceFieldShader()).Shader;
+
+    private string? Face
+    {
+        get
+        {
+            if (faceKnown) return facePath;
+            facePath = faceSearch.Result;
+            faceKnown = true;
+            if (facePath is null)
+                Console.Error.WriteLine($"Norvane: no TrueType face found (install {FontPackage}); texts use the small built-in font.");
+            return facePath;
+        }
+    }
 
     /// <summary>The font to draw <paramref name="pixelSize"/> text with.</summary>
     public FontChoice For(float pixelSize)
     {
-        if (facePath is null) return Fallback(pixelSize);
+        if (Face is not { } face) return Fallback(pixelSize);
         var atlasSize = FontSizes.AtlasSize(pixelSize);
         if (atlasSize > FontSizes.LargestBitmap) return DistanceFieldFor(pixelSize);
         if (!fonts.TryGetValue(atlasSize, out var font))
         {
-            font = Raylib.LoadFontEx(facePath, atlasSize, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+            font = Raylib.LoadFontEx(face, atlasSize, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
             if (IsMissing(font)) return FaceUnreadable(pixelSize);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts[atlasSize] = font;
@@ -44,14 +71,11 @@ internal sealed class FontCache : IDisposable
         return new FontChoice(font, pixelSize, DistanceField: false);
     }
 
-    /// <summary>What glyphs from the distance-field atlas are drawn with.</summary>
-    public Shader DistanceFieldShader => (distanceFieldShader ??= new DistanceFieldShader()).Shader;
-
     /// <summary>The distance-field font, whose glyph advances serve any size.</summary>
     public FontChoice DistanceFieldFor(float pixelSize)
     {
-        if (facePath is null) return Fallback(pixelSize);
-        distanceField ??= DistanceFieldFont.Load(facePath);
+        if (Face is null) return Fallback(pixelSize);
+        distanceField ??= fieldsMaking.Result?.Upload() ?? default;
         if (IsMissing(distanceField.Value)) return FaceUnreadable(pixelSize);
         return new FontChoice(distanceField.Value, pixelSize, DistanceField: true);
     }
@@ -61,6 +85,7 @@ internal sealed class FontCache : IDisposable
         foreach (var font in fonts.Values) Raylib.UnloadFont(font);
         fonts.Clear();
         if (distanceField is { } field && !IsMissing(field)) Raylib.UnloadFont(field);
+        else fieldsMaking.Result?.Release();
         distanceField = null;
         distanceFieldShader?.Dispose();
     }

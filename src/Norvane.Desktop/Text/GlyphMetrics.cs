@@ -37,7 +37,7 @@ internal sealed class GlyphMetrics : ITextMeasurer
     /// <summary>The pen's move a unit of font size, as the library moves it (the bitmap font with its one-pixel gap).</summary>
     private unsafe float Measure(int codepoint)
     {
-        var font = fonts.DistanceFieldFor(DistanceFieldFont.BaseSize).Font;
+        var font = fonts.DistanceFieldFor(DistanceFieldAtlas.BaseSize).Font;
         var index = Raylib.GetGlyphIndex(font, codepoint);
         var advance = font.Glyphs[index].AdvanceX;
         var width = advance != 0 ? advance : font.Recs[index].Width;

@@ -12,6 +12,8 @@ namespace Norvane.Desktop.Text;
 /// </summary>
 internal sealed class GlyphWriter
 {
+    private const int QuadCorners = 4;
+
     private readonly FontCache fonts;
     private readonly GlyphMetrics metrics;
 
@@ -37,6 +39,11 @@ internal sealed class GlyphWriter
         var padding = font.GlyphPadding;
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;
+        // One batch entry for the whole run: every glyph comes from the same atlas.
+        Rlgl.CheckRenderBatchLimit(QuadCorners * text.Length);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (var rune in text.EnumerateRunes())
         {
             var codepoint = rune.Value;
@@ -53,19 +60,15 @@ internal sealed class GlyphWriter
                 var v0 = (box.Y - padding) / textureHeight;
                 var u1 = (box.X + box.Width + padding) / textureWidth;
                 var v1 = (box.Y + box.Height + padding) / textureHeight;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(font.Texture.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
                 Corner(plane, left, top, u0, v0);
                 Corner(plane, left, bottom, u0, v1);
                 Corner(plane, right, bottom, u1, v1);
                 Corner(plane, right, top, u1, v0);
-                Rlgl.End();
-                Rlgl.SetTexture(0);
             }
             pen.X += metrics.Advance(codepoint, size);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         if (fields) Raylib.EndShaderMode();
         return pen;
     }

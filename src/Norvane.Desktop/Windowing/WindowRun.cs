@@ -17,13 +17,14 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
+        // Finding the face and making its fields overlap the window's opening.
+        using var fonts = FontCache.FindInBackground();
         using var window = DesktopWindow.Open(options, Console.Error);
         if (window is null) return NoWindowExitCode;
         Console.WriteLine(window.Description);
 
         var runtime = new Runtime();
         using var session = new GameSession(runtime, options);
-        using var fonts = new FontCache(FontLocator.Find());
         var metrics = new GlyphMetrics(fonts);
         TextMetrics.Measurer = metrics;
         var glyphs = new GlyphWriter(fonts, metrics);
