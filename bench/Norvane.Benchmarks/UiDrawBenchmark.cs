@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Norvane.Content;
 using Norvane.Core.UI;
-using Norvane.Desktop;
 using Norvane.Desktop.Drawing;
-using Norvane.Desktop.Text;
 using Norvane.Desktop.Ui;
 using Norvane.Desktop.Windowing;
 using Norvane.Engine;
@@ -17,7 +15,7 @@ namespace Norvane.Benchmarks;
 /// piece on them switched on and opaque: the heaviest the interface can be. Frames are not paced.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(UiDrawConfig))]
+[Config(typeof(WindowBenchmarkConfig))]
 public class UiDrawBenchmark
 {
     // Longer than any show feedback, so that every fade and slide has ended.
@@ -26,25 +24,19 @@ public class UiDrawBenchmark
 
     private static readonly Raylib_cs.Color Bars = Raylib_cs.Color.Black;
 
-    private DesktopWindow? window;
+    private WindowBench? bench;
     private HeadlessHost? host;
-    private FontCache? fonts;
     private UiDrawer drawer = null!;
     private PixelRect viewport;
-    private int windowThread;
 
     [GlobalSetup]
     public void SetUp()
     {
-        window = DesktopWindow.Open(DesktopOptions.Parse([]), Console.Error, paced: false)
-            ?? throw new InvalidOperationException("UiDrawBenchmark: the window could not be opened.");
-        windowThread = Environment.CurrentManagedThreadId;
+        bench = WindowBench.Open(nameof(UiDrawBenchmark));
         host = new HeadlessHost();
-        fonts = new FontCache(FontLocator.Find());
-        var metrics = new GlyphMetrics(fonts);
-        TextMetrics.Measurer = metrics;
-        drawer = new UiDrawer(new GlyphWriter(fonts, metrics));
-        viewport = FitScreen(window);
+        TextMetrics.Measurer = bench.Metrics;
+        drawer = new UiDrawer(bench.Glyphs);
+        viewport = bench.FitScreen();
 
         GameContent.Install(host.Runtime, ContentFolder.Default);
         var scene = host.LoadScene(SceneNames.UI);
@@ -59,18 +51,15 @@ public class UiDrawBenchmark
     public void CleanUp()
     {
         host?.Dispose();
-        if (window is null) return;
-        EnsureWindowThread();
-        fonts?.Dispose();
-        window.Dispose();
+        bench?.Dispose();
     }
 
     [Benchmark]
     public void DrawFrame()
     {
-        EnsureWindowThread();
+        bench!.EnsureWindowThread();
         host!.Runtime.MakeCurrent();
-        var (width, height) = window!.PixelSize;
+        var (width, height) = bench.Window.PixelSize;
         Raylib.BeginDrawing();
         GlState.UsePixels(width, height);
         Raylib.ClearBackground(Bars);
@@ -81,23 +70,6 @@ public class UiDrawBenchmark
         Rlgl.EnableBackfaceCulling();
         GlState.EndClip();
         Raylib.EndDrawing();
-    }
-
-    /// <summary>Raylib's context belongs to the thread that opened the window.</summary>
-    private void EnsureWindowThread()
-    {
-        if (Environment.CurrentManagedThreadId != windowThread)
-            throw new InvalidOperationException("UiDrawBenchmark: called on another thread than the one that opened the window; run it in-process.");
-    }
-
-    /// <summary>The engine's screen is the game's viewport in the window, as in the desktop's frames.</summary>
-    private static PixelRect FitScreen(DesktopWindow window)
-    {
-        var (width, height) = window.PixelSize;
-        var fitted = GameViewport.Fit(width, height);
-        Engine.Screen.SetSize(fitted.Width, fitted.Height);
-        Engine.Screen.SetDpi(DisplayDensity.Read(window.PixelsPerUnit.X));
-        return fitted;
     }
 
     private static void ShowEveryScreen()

@@ -78,7 +78,8 @@ internal static class WindowRun
             stats.Add(timing);
             stats.NotePresented(showsTapToPlay);
             overlay.Record(timing);
-            pacer.Wait();
+            // While scenes load, each frame moves them a step: unpaced, the game is ready sooner.
+            if (!SceneManager.IsBusy) pacer.Wait();
         }
         if (options.ScreenshotPath is { } path) SaveLastFrame(path, Draw);
         runtime.App.RaiseQuitting();

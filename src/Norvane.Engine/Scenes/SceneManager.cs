@@ -7,6 +7,7 @@ public static class SceneManager
 
     public static Scene? ActiveScene => Scenes.ActiveScene;
     public static int SceneCount => Scenes.Count;
+    public static bool IsBusy => Scenes.IsBusy;
     public static Scene GetSceneAt(int index) => Scenes.GetSceneAt(index);
     public static Scene? GetSceneByName(string name) => Scenes.GetSceneByName(name);
     public static bool SetActiveScene(Scene scene) => Scenes.SetActiveScene(scene);

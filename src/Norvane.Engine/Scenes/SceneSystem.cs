@@ -33,6 +33,9 @@ public sealed class SceneSystem
 
     public IReadOnlyList<Scene> Scenes => scenes;
 
+    /// <summary>Whether a load or unload is still under way.</summary>
+    public bool IsBusy => operations.Count > 0;
+
     public void Register(SceneSource source)
     {
         ArgumentNullException.ThrowIfNull(source);

@@ -7,15 +7,15 @@ using Norvane.Desktop.Windowing;
 namespace Norvane.Benchmarks;
 
 /// <summary>
-/// Runs the window benchmark in this process, whatever job the command line asks for, so that set-up,
+/// Runs a window benchmark in this process, whatever job the command line asks for, so that set-up,
 /// measurement and clean-up share the thread that owns the window; and leaves it out, in one line,
 /// where there is no display (the window library would crash the process).
 /// </summary>
-public sealed class UiDrawConfig : ManualConfig
+public sealed class WindowBenchmarkConfig : ManualConfig
 {
     private static readonly Lazy<bool> DisplayAvailable = new(CheckDisplay);
 
-    public UiDrawConfig()
+    public WindowBenchmarkConfig()
     {
         AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsMutator());
         AddFilter(new SimpleFilter(_ => DisplayAvailable.Value));
@@ -25,7 +25,7 @@ public sealed class UiDrawConfig : ManualConfig
     {
         var missing = DisplayCheck.MissingDisplayReason(out var connection);
         connection?.Dispose();
-        if (missing is not null) Console.WriteLine($"UiDrawBenchmark skipped: {missing}");
+        if (missing is not null) Console.WriteLine($"Window benchmarks skipped: {missing}");
         return missing is null;
     }
 }
