@@ -42,9 +42,10 @@ internal sealed class DesktopWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var samples = options.Multisampling == Multisampling.FourSamples;
+        // The renderer is only known once a context exists, so the window opens hidden; a graphics card left
+        // to auto gets its samples on a second opening, unseen.
         if (!TryInit(options, paced, samples, errors)) return null;
         var renderer = GlRenderer.Describe();
-        // The renderer is only known once a context exists, so a graphics card left to auto gets its samples on a second opening.
         var wanted = MultisamplingOption.WantsSamples(options.Multisampling, GlRenderer.IsSoftware(renderer));
         if (wanted != samples)
         {
@@ -52,6 +53,7 @@ internal sealed class DesktopWindow : IDisposable
             samples = wanted;
             if (!TryInit(options, paced, samples, errors)) return null;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The game paces its own frames (FramePacer), so that the wait stays out of the frame's measured work.
@@ -62,7 +64,7 @@ internal sealed class DesktopWindow : IDisposable
 
     private static bool TryInit(DesktopOptions options, bool paced, bool samples, TextWriter errors)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (samples) flags |= ConfigFlags.Msaa4xHint;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
