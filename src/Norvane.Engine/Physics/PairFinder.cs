@@ -1,7 +1,7 @@
 namespace Norvane.Engine;
 
 /// <summary>How a physics world finds the pairs to test and the colliders a query tries.</summary>
-internal enum PairFinder
+public enum PairFinder
 {
     /// <summary>Colliders bucketed by slices of the track, so only neighbours along z are tried.</summary>
     ZSlices,

@@ -71,15 +71,15 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>How pairs and query candidates are found; chosen while the world has no colliders.</summary>
-    internal PairFinder PairFinder
+    public PairFinder PairFinder
     {
         get => pairFinder;
         set
         {
             if (colliders.Count > 0) throw new InvalidOperationException("The pair finder is chosen before any collider joins the world.");
-            pairFinder = value;
             staticBroadPhase = BroadPhase.Create(value, rebuiltEachStep: false);
             movingBroadPhase = BroadPhase.Create(value, rebuiltEachStep: true);
+            pairFinder = value;
         }
     }
 

@@ -68,11 +68,11 @@ public class PairFinderTests
     }
 
     [Theory]
-    [InlineData(nameof(PairFinder.ZSlices))]
-    [InlineData(nameof(PairFinder.BruteForce))]
-    public void Either_pair_finder_gives_the_same_contacts_trigger_events_and_hits(string finder)
+    [InlineData(PairFinder.ZSlices)]
+    [InlineData(PairFinder.BruteForce)]
+    public void Either_pair_finder_gives_the_same_contacts_trigger_events_and_hits(PairFinder finder)
     {
-        using var track = new Track(Enum.Parse<PairFinder>(finder));
+        using var track = new Track(finder);
 
         track.Run();
 
