@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Norvane.Content;
 using Norvane.Engine;
 using Norvane.Game;
@@ -13,8 +12,7 @@ namespace Norvane.Benchmarks;
 /// balls give, a three-bullet shot every step, so that 300 bullets are in flight when the step is
 /// measured; each step the oldest reach the range wall and are switched off as new ones leave.
 /// </summary>
-[MemoryDiagnoser]
-public class BulletBenchmark
+public class BulletBenchmark : BroadPhaseBenchmark
 {
     public const int BulletsInFlight = 300;
 
@@ -33,17 +31,14 @@ public class BulletBenchmark
 
     private static readonly Vector3 MuzzlePosition = new(0f, 1f, 1.3f);
 
-    private HeadlessHost host = null!;
     private Transform runner = null!;
     private RunnerShooterController controller = null!;
     private Material ropeMaterial = null!;
 
-    [GlobalSetup]
-    public void SetUp()
+    protected override void Build()
     {
-        host = new HeadlessHost(Clock.DefaultFixedDeltaTime);
-        GameLayers.Define(host.Runtime.Layers);
-        host.Runtime.Scenes.CreateScene("Bench");
+        GameLayers.Define(Host.Runtime.Layers);
+        Host.Runtime.Scenes.CreateScene("Bench");
         var game = new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
         game.Enabled = false;
         game.m_State = GameManager.State.Playing;
@@ -62,19 +57,12 @@ public class BulletBenchmark
         Console.WriteLine($"// Bullets in flight: {flying}");
     }
 
-    [GlobalCleanup]
-    public void CleanUp() => host.Dispose();
-
-    /// <summary>One frame of the fixed step's length: exactly one physics step, with one shot.</summary>
-    [Benchmark]
-    public void Step()
+    /// <summary>The runner moves a step's way along the lap and the weapon fires one shot.</summary>
+    protected override void BeforeStep()
     {
-        // BenchmarkDotNet may call from another thread than the set-up.
-        host.Runtime.MakeCurrent();
         var z = runner.Position.Z + RunnerSpeed * Clock.DefaultFixedDeltaTime;
         runner.Position = new Vector3(0f, 0f, z < LapLength ? z : z - LapLength);
         controller.Shoot(ShotValue, ropeMaterial);
-        host.Step();
     }
 
     /// <summary>A long floor with gates and posts along both sides, where the sweeps find them nearby but pass them.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Norvane.Engine;
 
 namespace Norvane.Benchmarks;
@@ -9,8 +8,7 @@ namespace Norvane.Benchmarks;
 /// sphere ahead of themselves along a 500 m track that holds 400 static colliders (gates, blocks,
 /// posts) on a long floor. A bullet that strikes something or flies its range starts over.
 /// </summary>
-[MemoryDiagnoser]
-public class PhysicsBenchmark
+public class PhysicsBenchmark : BroadPhaseBenchmark
 {
     private const int BulletCount = 300;
     private const int StaticCount = 400;
@@ -21,13 +19,9 @@ public class PhysicsBenchmark
     private const int BulletLayer = 8;
     private const int WarmUpSteps = 100;
 
-    private HeadlessHost host = null!;
-
-    [GlobalSetup]
-    public void SetUp()
+    protected override void Build()
     {
-        host = new HeadlessHost(Clock.DefaultFixedDeltaTime);
-        host.Runtime.Scenes.CreateScene("Bench");
+        Host.Runtime.Scenes.CreateScene("Bench");
         Physics.IgnoreLayerCollision(BulletLayer, BulletLayer);
 
         var floor = new SceneObject("Track");
@@ -35,19 +29,7 @@ public class PhysicsBenchmark
         floor.AddComponent(new BoxCollider { Size = new Vector3(10f, 1f, TrackLength + 20f) });
         for (var i = 0; i < StaticCount; i++) AddStatic(i);
         for (var i = 0; i < BulletCount; i++) AddBullet(i);
-        host.RunFrames(WarmUpSteps);
-    }
-
-    [GlobalCleanup]
-    public void CleanUp() => host.Dispose();
-
-    /// <summary>One frame of the fixed step's length: exactly one physics step.</summary>
-    [Benchmark]
-    public void Step()
-    {
-        // BenchmarkDotNet may call from another thread than the set-up.
-        host.Runtime.MakeCurrent();
-        host.Step();
+        Host.RunFrames(WarmUpSteps);
     }
 
     private static void AddStatic(int index)

@@ -63,8 +63,8 @@ public abstract class Collider : Component
     internal bool HasShape;
     internal Rigidbody? Body;
 
-    // Membership of the world's grid of colliders without a body.
-    internal bool InStaticGrid;
+    // Membership of the world's broad phase of colliders without a body, and where its z grid filed it.
+    internal bool InStaticBroadPhase;
     internal bool GridOversized;
     internal int GridFirst;
     internal int GridLast;

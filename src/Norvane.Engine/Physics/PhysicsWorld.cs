@@ -24,8 +24,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> moving = new();
-    private readonly ZGrid staticGrid = new(rebuiltEachStep: false);
-    private readonly ZGrid movingGrid = new(rebuiltEachStep: true);
+    private BroadPhase staticBroadPhase = BroadPhase.Create(PairFinder.ZSlices, rebuiltEachStep: false);
+    private BroadPhase movingBroadPhase = BroadPhase.Create(PairFinder.ZSlices, rebuiltEachStep: true);
+    private PairFinder pairFinder = PairFinder.ZSlices;
     private readonly List<Collider> nearby = new();
     private readonly List<(Vector3 Min, Vector3 Max)> reshaped = new();
     private readonly List<(Collider Moving, Collider Other)> solidPairs = new();
@@ -67,6 +68,19 @@ public sealed class PhysicsWorld
     {
         get => solverIterations;
         set => solverIterations = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The solver needs at least one pass.");
+    }
+
+    /// <summary>How pairs and query candidates are found; chosen while the world has no colliders.</summary>
+    public PairFinder PairFinder
+    {
+        get => pairFinder;
+        set
+        {
+            if (colliders.Count > 0) throw new InvalidOperationException("The pair finder is chosen before any collider joins the world.");
+            staticBroadPhase = BroadPhase.Create(value, rebuiltEachStep: false);
+            movingBroadPhase = BroadPhase.Create(value, rebuiltEachStep: true);
+            pairFinder = value;
+        }
     }
 
     public int ColliderCount => colliders.Count;
@@ -116,7 +130,7 @@ public sealed class PhysicsWorld
             EnsureSynced();
             RefreshMoving();
             PrepareBodies(deltaTime);
-            RebuildMovingGrid(deltaTime);
+            RebuildMovingBroadPhase(deltaTime);
             FindPairs();
             tracker.BeginStep();
             solver.BeginStep();
@@ -127,7 +141,7 @@ public sealed class PhysicsWorld
             solver.Remember();
             MoveBodies(deltaTime);
             RefreshMoving();
-            RebuildMovingGrid(0f);
+            RebuildMovingBroadPhase(0f);
             TriggerContacts();
             syncedAt = ClockStamp();
             tracker.Deliver();
@@ -228,10 +242,10 @@ public sealed class PhysicsWorld
         colliders.RemoveAt(colliders.Count - 1);
         collider.WorldIndex = -1;
         collider.MovingIndex = -1;
-        if (collider.InStaticGrid)
+        if (collider.InStaticBroadPhase)
         {
-            staticGrid.Remove(collider);
-            collider.InStaticGrid = false;
+            staticBroadPhase.Remove(collider);
+            collider.InStaticBroadPhase = false;
         }
         dirty = true;
     }
@@ -264,7 +278,7 @@ public sealed class PhysicsWorld
 
     internal void MarkDirty() => dirty = true;
 
-    /// <summary>Brings the shapes and grids up to date once per step and per frame, and after colliders came, went or changed.</summary>
+    /// <summary>Brings the shapes and broad phases up to date once per step and per frame, and after colliders came, went or changed.</summary>
     internal void EnsureSynced()
     {
         if (!dirty && syncedAt == ClockStamp()) return;
@@ -276,8 +290,8 @@ public sealed class PhysicsWorld
     {
         nearby.Clear();
         var mark = ++stamp;
-        staticGrid.Gather(minZ, maxZ, mark, nearby);
-        movingGrid.Gather(minZ, maxZ, mark, nearby);
+        staticBroadPhase.Gather(minZ, maxZ, mark, nearby);
+        movingBroadPhase.Gather(minZ, maxZ, mark, nearby);
         return nearby;
     }
 
@@ -300,10 +314,10 @@ public sealed class PhysicsWorld
             var changed = collider.RefreshShape();
             if (collider.Body is { } body)
             {
-                if (collider.InStaticGrid)
+                if (collider.InStaticBroadPhase)
                 {
-                    staticGrid.Remove(collider);
-                    collider.InStaticGrid = false;
+                    staticBroadPhase.Remove(collider);
+                    collider.InStaticBroadPhase = false;
                 }
                 if (!collider.HasShape) continue;
                 collider.MovingIndex = moving.Count;
@@ -312,22 +326,22 @@ public sealed class PhysicsWorld
                 continue;
             }
             collider.MovingIndex = -1;
-            if (collider.InStaticGrid && (changed || !collider.HasShape))
+            if (collider.InStaticBroadPhase && (changed || !collider.HasShape))
             {
                 reshaped.Add((collider.FatMin, collider.FatMax));
-                staticGrid.Remove(collider);
-                collider.InStaticGrid = false;
+                staticBroadPhase.Remove(collider);
+                collider.InStaticBroadPhase = false;
             }
-            if (!collider.InStaticGrid && collider.HasShape)
+            if (!collider.InStaticBroadPhase && collider.HasShape)
             {
                 collider.FatMin = collider.Shape.Min - new Vector3(ContactOffset);
                 collider.FatMax = collider.Shape.Max + new Vector3(ContactOffset);
-                staticGrid.Insert(collider, collider.FatMin.Z, collider.FatMax.Z);
-                collider.InStaticGrid = true;
+                staticBroadPhase.Insert(collider, collider.FatMin.Z, collider.FatMax.Z);
+                collider.InStaticBroadPhase = true;
                 reshaped.Add((collider.FatMin, collider.FatMax));
             }
         }
-        RebuildMovingGrid(0f);
+        RebuildMovingBroadPhase(0f);
         WakeAroundReshaped();
         dirty = false;
         syncedAt = ClockStamp();
@@ -340,7 +354,7 @@ public sealed class PhysicsWorld
         {
             var (min, max) = reshaped[i];
             nearby.Clear();
-            movingGrid.Gather(min.Z, max.Z, ++stamp, nearby);
+            movingBroadPhase.Gather(min.Z, max.Z, ++stamp, nearby);
             for (var j = 0; j < nearby.Count; j++)
             {
                 var collider = nearby[j];
@@ -356,9 +370,9 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Files the colliders with a body by their bounds, grown by how far the body may move in <paramref name="deltaTime"/>.</summary>
-    private void RebuildMovingGrid(float deltaTime)
+    private void RebuildMovingBroadPhase(float deltaTime)
     {
-        movingGrid.Clear();
+        movingBroadPhase.Clear();
         for (var i = 0; i < moving.Count; i++)
         {
             var collider = moving[i];
@@ -372,7 +386,7 @@ public sealed class PhysicsWorld
             }
             collider.FatMin = shape.Min - new Vector3(reach);
             collider.FatMax = shape.Max + new Vector3(reach);
-            movingGrid.Insert(collider, collider.FatMin.Z, collider.FatMax.Z);
+            movingBroadPhase.Insert(collider, collider.FatMin.Z, collider.FatMax.Z);
         }
     }
 

@@ -5,7 +5,7 @@ namespace Norvane.Engine;
 /// slice its bounds cross; one longer than <see cref="MaxSpan"/> slices (the track floor) goes on a
 /// short list that every search reads.
 /// </summary>
-internal sealed class ZGrid
+internal sealed class ZGrid : BroadPhase
 {
     public const float CellLength = 2f;
     private const int MaxSpan = 64;
@@ -20,7 +20,7 @@ internal sealed class ZGrid
 
     public ZGrid(bool rebuiltEachStep) => usedCells = rebuiltEachStep ? new List<int>() : null;
 
-    public void Insert(Collider collider, float minZ, float maxZ)
+    public override void Insert(Collider collider, float minZ, float maxZ)
     {
         if (!TryCells(minZ, maxZ, out var first, out var last) || last - first >= MaxSpan || !Cover(first, last))
         {
@@ -40,7 +40,7 @@ internal sealed class ZGrid
         }
     }
 
-    public void Remove(Collider collider)
+    public override void Remove(Collider collider)
     {
         if (collider.GridOversized)
         {
@@ -54,8 +54,7 @@ internal sealed class ZGrid
         }
     }
 
-    /// <summary>Empties a grid rebuilt every step, keeping its storage.</summary>
-    public void Clear()
+    public override void Clear()
     {
         if (usedCells is null) throw new InvalidOperationException("Only a grid rebuilt every step is emptied whole.");
         for (var i = 0; i < usedCells.Count; i++) cells[usedCells[i]]?.Clear();
@@ -63,8 +62,7 @@ internal sealed class ZGrid
         oversized.Clear();
     }
 
-    /// <summary>Adds to <paramref name="found"/> each collider near [minZ, maxZ] not yet marked with <paramref name="stamp"/>.</summary>
-    public void Gather(float minZ, float maxZ, int stamp, List<Collider> found)
+    public override void Gather(float minZ, float maxZ, int stamp, List<Collider> found)
     {
         for (var i = 0; i < oversized.Count; i++) Mark(oversized[i], stamp, found);
         if (cells.Length == 0 || float.IsNaN(minZ) || float.IsNaN(maxZ)) return;
@@ -77,13 +75,6 @@ internal sealed class ZGrid
             if (list is null) continue;
             for (var i = 0; i < list.Count; i++) Mark(list[i], stamp, found);
         }
-    }
-
-    private static void Mark(Collider collider, int stamp, List<Collider> found)
-    {
-        if (collider.QueryStamp == stamp) return;
-        collider.QueryStamp = stamp;
-        found.Add(collider);
     }
 
     private static bool TryCells(float minZ, float maxZ, out int first, out int last)
@@ -114,13 +105,5 @@ internal sealed class ZGrid
         cells = grown;
         firstCell = newFirst;
         return true;
-    }
-
-    private static void SwapRemove(List<Collider> list, Collider collider)
-    {
-        var index = list.IndexOf(collider);
-        if (index < 0) return;
-        list[index] = list[^1];
-        list.RemoveAt(list.Count - 1);
     }
 }
