@@ -20,7 +20,7 @@ using Norvane.UI;
 /// </summary>
 public class SyncBase : Component
 {
-    public const int RopeCount = 6;
+    public const int RopeCount = GameData.RopeCount;
     public const int IndicatorCount = 9;
     public const int LevelCount = 10;
     public const int LeftRow = 1;
