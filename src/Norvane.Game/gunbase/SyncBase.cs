@@ -282,13 +282,13 @@ public class SyncBase : Component
     private void UpdateAngleText()
     {
         if (m_RightRopes is null || GameScreen.Instance?.angleText is not { } label) return;
-        label.Text = (RightPitch * 2f).ToString(AngleFormat, CultureInfo.CurrentCulture) + DegreeSign;
+        label.Text = (RightPitch * 2f).ToString(AngleFormat, CultureInfo.InvariantCulture) + DegreeSign;
     }
 
     private void UpdateRopeValueTexts()
     {
         for (var i = 0; i < ropeTexts.Count && i < ropeValues.Count; i++)
-            ropeTexts[i].Text = ropeValues[i].ToString(ValueFormat, CultureInfo.CurrentCulture);
+            ropeTexts[i].Text = ropeValues[i].ToString(ValueFormat, CultureInfo.InvariantCulture);
         SetRopeMaterials();
     }
 

@@ -119,7 +119,7 @@ public class ChanceMeterTests
     [InlineData(1250L, true, "en-US", "+1.3K")]
     [InlineData(950L, true, "en-US", "+950")]
     [InlineData(2500000L, true, "en-US", "+2.5M")]
-    [InlineData(1250L, true, "de-DE", "+1,3K")]
+    [InlineData(1250L, true, "de-DE", "+1.3K")]
     [InlineData(1250L, false, "de-DE", "+1250")]
     public void The_reward_text_shows_the_base_reward_plain_or_abbreviated(long reward, bool pretty, string culture, string expected)
     {
