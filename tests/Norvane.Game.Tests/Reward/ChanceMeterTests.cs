@@ -183,6 +183,19 @@ public class ChanceMeterTests
         Assert.Equal(new[] { 2500L }, rig.Claimed);
     }
 
+    [Fact]
+    public void A_claim_multiplied_past_the_coin_limit_is_the_largest_amount_not_a_negative_one()
+    {
+        using var world = World();
+        var rig = Build([]);
+
+        rig.Meter.Setup(long.MaxValue / 2 + 1);
+        world.Host.Step();
+        rig.Meter.m_BtnClaim!.Tap();
+
+        Assert.Equal(new[] { long.MaxValue }, rig.Claimed);
+    }
+
     [Theory]
     [InlineData(true, "btn_rewardcalim_tapped")]
     [InlineData(false, "btn_rewardcollect_tapped")]
