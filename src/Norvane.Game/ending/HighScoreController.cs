@@ -50,7 +50,7 @@ public class HighScoreController : Component
 
     /// <summary>The distance of platform <paramref name="highScoreLength"/> with one decimal: 3 gives "30.0".</summary>
     public string GetPrettyHighScoreValue(float highScoreLength) =>
-        (highScoreLength * DistancePerPlatform).ToString(DistanceFormat, CultureInfo.CurrentCulture);
+        (highScoreLength * DistancePerPlatform).ToString(DistanceFormat, CultureInfo.InvariantCulture);
 
     protected override void OnFrame()
     {

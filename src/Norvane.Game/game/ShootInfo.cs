@@ -24,6 +24,6 @@ public class ShootInfo : Component
 
     private static void Show(TextLabel? label, float value)
     {
-        if (label is not null) label.Text = value.ToString(ValueFormat, CultureInfo.CurrentCulture);
+        if (label is not null) label.Text = value.ToString(ValueFormat, CultureInfo.InvariantCulture);
     }
 }

@@ -66,6 +66,6 @@ public class WeaponSlider : Component
     private static void ShowWeapon(UIImage? image, TextLabel? text, RunnerShooterController.EvolveData weapon)
     {
         if (image is not null) image.Sprite = weapon.m_Shooter?.m_Icon;
-        if (text is not null) text.Text = weapon.m_TriggerValue.ToString(CultureInfo.CurrentCulture);
+        if (text is not null) text.Text = weapon.m_TriggerValue.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -71,7 +71,7 @@ public class SyncBall : Component
 
     public void UpdateValueText()
     {
-        if (ballValueText is not null) ballValueText.Text = ballValue.ToString(ValueFormat, CultureInfo.CurrentCulture);
+        if (ballValueText is not null) ballValueText.Text = ballValue.ToString(ValueFormat, CultureInfo.InvariantCulture);
     }
 
     /// <summary>Restarts the struck rope's wobble.</summary>

@@ -20,7 +20,7 @@ using Norvane.UI;
 /// </summary>
 public class SyncBase : Component
 {
-    public const int RopeCount = 6;
+    public const int RopeCount = GameData.RopeCount;
     public const int IndicatorCount = 9;
     public const int LevelCount = 10;
     public const int LeftRow = 1;
@@ -282,13 +282,13 @@ public class SyncBase : Component
     private void UpdateAngleText()
     {
         if (m_RightRopes is null || GameScreen.Instance?.angleText is not { } label) return;
-        label.Text = (RightPitch * 2f).ToString(AngleFormat, CultureInfo.CurrentCulture) + DegreeSign;
+        label.Text = (RightPitch * 2f).ToString(AngleFormat, CultureInfo.InvariantCulture) + DegreeSign;
     }
 
     private void UpdateRopeValueTexts()
     {
         for (var i = 0; i < ropeTexts.Count && i < ropeValues.Count; i++)
-            ropeTexts[i].Text = ropeValues[i].ToString(ValueFormat, CultureInfo.CurrentCulture);
+            ropeTexts[i].Text = ropeValues[i].ToString(ValueFormat, CultureInfo.InvariantCulture);
         SetRopeMaterials();
     }
 

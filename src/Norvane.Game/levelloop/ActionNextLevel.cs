@@ -1,5 +1,6 @@
 using System.Collections;
 using Norvane.Core.LevelLoop;
+using Norvane.Core.Utilities;
 using Norvane.Data.Local;
 using Norvane.Data.Remote;
 using Norvane.Engine;
@@ -13,7 +14,7 @@ public class ActionNextLevel : StateAction
     public override IEnumerator Action()
     {
         Services.Analytics.LevelCompleted(GameManager.m_CurrentLevelIndex + 1);
-        GameManager.m_CurrentLevelIndex += 1;
+        GameManager.m_CurrentLevelIndex = SaturatingMath.Increment(GameManager.m_CurrentLevelIndex, GameData.MaxIndex);
         CountLoop(GameManager.m_CurrentLevelIndex);
         yield return null;
         PlayerData.Instance!.SaveInGameCurrencies();
@@ -31,6 +32,6 @@ public class ActionNextLevel : StateAction
         if (data.m_LevelLoopCount != 0) loopLength -= remote.m_Parameters.m_InterstitialStartLevel;
         // A loop length of 0 has no multiples; the index itself then stands for the remainder.
         var remainder = loopLength == 0 ? _levelIndex : _levelIndex % loopLength;
-        if (remainder == 0) data.m_LevelLoopCount++;
+        if (remainder == 0) data.m_LevelLoopCount = SaturatingMath.Increment(data.m_LevelLoopCount, int.MaxValue);
     }
 }

@@ -134,7 +134,7 @@ public class ChanceMeter : Component
     }
 
     /// <summary>The base reward times the multiplier of the zone the indicator entered last: what the bonus text shows.</summary>
-    public long SelectedReward => m_BaseReward * m_SelectedMultiplyValue;
+    public long SelectedReward => SaturatingMath.Multiply(m_BaseReward, m_SelectedMultiplyValue);
 
     /// <summary>
     /// Stops the meter and reports the multiplied reward as claimed, the amount the claim button and the

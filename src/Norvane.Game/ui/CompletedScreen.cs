@@ -108,7 +108,7 @@ public class CompletedScreen : Screen<CompletedScreen>
 
     private static void PayBeyondLevelCoins(long _reward)
     {
-        var bonus = _reward - LevelCoins;
+        var bonus = SaturatingMath.Subtract(_reward, LevelCoins);
         if (bonus > 0) PlayerData.Instance?.IncreaseCoin(bonus, ChanceMeterBonusSource);
     }
 
@@ -116,6 +116,6 @@ public class CompletedScreen : Screen<CompletedScreen>
     {
         if (m_CurrencyBar is null) return;
         var balance = Balance;
-        m_CurrencyBar.UpdateCurrency(balance, balance + _reward);
+        m_CurrencyBar.UpdateCurrency(balance, SaturatingMath.Add(balance, _reward));
     }
 }

@@ -31,6 +31,6 @@ public class InteractableHealthIndicator : Component
         var health = damageable.m_Health;
         m_CurrentValue += (health - m_CurrentValue) * Math.Clamp(Time.DeltaTime * m_LerpSpeed, 0f, 1f);
         if (m_TxtValue is not null)
-            m_TxtValue.Text = m_PretFix + m_CurrentValue.ToString("0", CultureInfo.CurrentCulture) + m_PostFix;
+            m_TxtValue.Text = m_PretFix + m_CurrentValue.ToString("0", CultureInfo.InvariantCulture) + m_PostFix;
     }
 }

@@ -95,9 +95,9 @@ public class PropertyBtn : Component
         SetStates(isAffordable ? m_ValidState : m_InValidState);
         UpdateCostTexts(m_PrettyValue
             ? CustomUtilities.PrettyValue(next.m_Cost).m_PrettyValue
-            : next.m_Cost.ToString(CostFormat, CultureInfo.CurrentCulture));
-        UpdateValueTexts(ValuePrefix + next.m_Value.ToString(CultureInfo.CurrentCulture));
-        UpdateLevelTexts(LevelPrefix + (property.m_CurrentValueIndex + 1).ToString(CultureInfo.CurrentCulture));
+            : next.m_Cost.ToString(CostFormat, CultureInfo.InvariantCulture));
+        UpdateValueTexts(ValuePrefix + next.m_Value.ToString(CultureInfo.InvariantCulture));
+        UpdateLevelTexts(LevelPrefix + (property.m_CurrentValueIndex + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Switches on <paramref name="_stateObj"/> and off every other of the valid, invalid, free and max states.</summary>

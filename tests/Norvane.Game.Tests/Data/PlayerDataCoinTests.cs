@@ -15,6 +15,7 @@ public class PlayerDataCoinTests
         DecreaseCoin,
         IncreaseInGameCoin,
         DecreaseInGameCoin,
+        SaveInGameCurrencies,
     }
 
     [Theory]
@@ -111,6 +112,30 @@ public class PlayerDataCoinTests
         Assert.Equal((earned, spent), (world.LocalVariables.m_TotalEarnedMoney, world.LocalVariables.m_TotalSpentMoney));
     }
 
+    [Theory]
+    [InlineData(CoinOperation.IncreaseCoin, long.MaxValue - 10, 0L, 50, long.MaxValue, 0L)]
+    [InlineData(CoinOperation.DecreaseCoin, long.MinValue + 10, 0L, 50, long.MinValue, 0L)]
+    [InlineData(CoinOperation.IncreaseInGameCoin, 0L, long.MaxValue - 10, 50, 0L, long.MaxValue)]
+    [InlineData(CoinOperation.DecreaseInGameCoin, 0L, long.MinValue + 10, 50, 0L, long.MinValue)]
+    [InlineData(CoinOperation.SaveInGameCurrencies, long.MaxValue - 10, long.MaxValue, 0, long.MaxValue, long.MaxValue)]
+    public void Coin_counts_stop_at_the_ends_of_their_range_rather_than_wrapping_round(
+        CoinOperation operation, long balance, long levelCoins, int amount, long expectedBalance, long expectedLevelCoins)
+    {
+        using var world = new DataWorld();
+        var player = world.PlayerData;
+        player.m_Data.m_Currencies.m_Coin.m_Value = balance;
+        player.m_Data.m_InGameCurrencies.m_Coin.m_Value = levelCoins;
+        world.LocalVariables.m_TotalEarnedMoney = long.MaxValue - 10;
+        world.LocalVariables.m_TotalSpentMoney = long.MaxValue - 10;
+
+        Apply(player, operation, amount, "test");
+
+        Assert.Equal((expectedBalance, expectedLevelCoins), (player.m_Data.m_Currencies.m_Coin.m_Value, LevelCoins(player)));
+        Assert.Equal(expectedBalance, world.Analytics.Records.Single().FinalAmount);
+        Assert.InRange(world.LocalVariables.m_TotalEarnedMoney, long.MaxValue - 10, long.MaxValue);
+        Assert.InRange(world.LocalVariables.m_TotalSpentMoney, long.MaxValue - 10, long.MaxValue);
+    }
+
     [Fact]
     public void The_totals_add_up_every_level_coin_earned_and_spent()
     {
@@ -163,6 +188,7 @@ public class PlayerDataCoinTests
             case CoinOperation.DecreaseCoin: player.DecreaseCoin(amount, source); break;
             case CoinOperation.IncreaseInGameCoin: player.IncreaseInGameCoin(amount, source); break;
             case CoinOperation.DecreaseInGameCoin: player.DecreaseInGameCoin(amount, source); break;
+            case CoinOperation.SaveInGameCurrencies: player.SaveInGameCurrencies(); break;
         }
     }
 }

@@ -29,6 +29,7 @@ public class PlayerDataFileTests
     [InlineData("{\"m_RopeValue1\":3,\"m_RopeValue2\":2.5}", 0, -1, 3f, 2.5f, true, 0)]
     [InlineData("{\"m_RopeValue1\":2e1,\"m_RopeValue2\":\"0.25\"}", 0, -1, 20f, 0.25f, true, 0)]
     [InlineData("{\"m_Shop\":{\"m_Items\":[1,2]},\"m_Settings\":{\"m_IsSoundOn\":false,\"m_Volume\":0.3},\"m_FinishHighScore\":2}", 0, 2, 1f, 1f, false, 0)]
+    [InlineData("{\"m_CurrentLevelIndex\":7.0,\"m_FinishHighScore\":\"3\",\"m_Currencies\":{\"m_Coin\":{\"m_Value\":2e3}}}", 7, 3, 1f, 1f, true, 2000)]
     public void Loading_reads_the_members_present_keeps_defaults_for_the_rest_and_ignores_unknown_ones(
         string text, int level, int highScore, float rope1, float rope2, bool soundOn, long coins)
     {
@@ -58,7 +59,7 @@ public class PlayerDataFileTests
         data.m_RopeValue6 = 7f;
         data.m_Settings.m_IsHapticOn = false;
         data.m_Currencies.m_Coin.m_Value = 9_000_000_000;
-        data.m_InGameCurrencies.m_Coin.m_Value = -15;
+        data.m_InGameCurrencies.m_Coin.m_Value = 15;
         data.m_IncrementalData.m_Data.AddRange([new IncrementalProperty("Angle", 3), new IncrementalProperty("Damage", 0)]);
         var saved = RecordJson.Serialize(data);
         world.PlayerData.SaveData();
@@ -85,7 +86,7 @@ public class PlayerDataFileTests
         Assert.Equal(SaveLayout.Fresh, RecordJson.Serialize(world.PlayerData.m_Data));
         Assert.Equal([SaveLayout.LogLine(" Player Data Loaded " + world.SavePath)], world.Logged(LogSeverity.Info));
         Assert.Empty(world.Logged(LogSeverity.Error));
-        Assert.False(File.Exists(world.SavePath + ".corrupt"));
+        Assert.Empty(KeptCopies.Of(world.SavePath));
     }
 
     [Theory]
@@ -115,18 +116,16 @@ public class PlayerDataFileTests
     [InlineData("{\"m_CurrentLevelIndex\":3,\"m_Curr")]
     [InlineData("not a save file")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"m_CurrentLevelIndex\":\"four\"}")]
-    [InlineData("{\"m_RopeValue1\":true}")]
-    [InlineData("{\"m_RopeValue1\":\"much\"}")]
-    [InlineData("{\"m_Settings\":5}")]
-    public void A_file_that_is_not_a_valid_record_is_kept_beside_as_corrupt_and_play_starts_fresh(string text)
+    [InlineData("7")]
+    [InlineData("{\"m_CurrentLevelIndex\":3}{}")]
+    public void A_file_that_is_not_a_record_is_kept_beside_under_its_time_and_play_starts_fresh(string text)
     {
         using var world = new DataWorld();
         world.WriteSaveFile(text);
-        var corruptPath = world.SavePath + ".corrupt";
 
         world.PlayerData.LoadData();
 
+        var corruptPath = SaveLayout.SingleKeptCopy(world.SavePath);
         Assert.Equal(SaveLayout.Fresh, RecordJson.Serialize(world.PlayerData.m_Data));
         var error = Assert.Single(world.Logged(LogSeverity.Error));
         Assert.StartsWith(SaveLayout.LogLine(" Player Data Corrupt " + world.SavePath), error);
@@ -142,16 +141,35 @@ public class PlayerDataFileTests
     }
 
     [Fact]
-    public void A_newer_corrupt_file_replaces_an_older_corrupt_copy()
+    public void Each_bad_file_keeps_a_copy_named_by_its_time_and_only_the_newest_few_stay()
     {
         using var world = new DataWorld();
-        world.WriteSaveFile("{\"old\"");
-        world.PlayerData.LoadData();
-        world.WriteSaveFile("{\"new\"");
+        var texts = Enumerable.Range(1, KeptCopies.MaxKept + 2).Select(i => "{\"bad\" " + i).ToList();
+
+        foreach (var text in texts)
+        {
+            world.WriteSaveFile(text);
+            world.PlayerData.LoadData();
+        }
+
+        var copies = KeptCopies.Of(world.SavePath);
+        Assert.Equal(texts.TakeLast(KeptCopies.MaxKept), copies.Select(File.ReadAllText));
+        Assert.All(copies, copy => Assert.Matches(SaveLayout.KeptCopyName, Path.GetFileName(copy)));
+        Assert.Equal(KeptCopies.MaxKept, Directory.GetFiles(Services.PersistentDataPath, "data.json.corrupt*").Length);
+    }
+
+    [Fact]
+    public void A_file_beyond_the_size_of_any_save_is_kept_aside_unread()
+    {
+        using var world = new DataWorld();
+        var text = "{\"m_CurrentLevelIndex\":3" + new string(' ', (int)PlayerData.MaxFileBytes) + "}";
+        world.WriteSaveFile(text);
 
         world.PlayerData.LoadData();
 
-        Assert.Equal("{\"new\"", File.ReadAllText(world.SavePath + ".corrupt"));
+        Assert.Equal(0, world.PlayerData.m_Data.m_CurrentLevelIndex);
+        Assert.Contains("larger than", Assert.Single(world.Logged(LogSeverity.Error)));
+        Assert.Equal(text, File.ReadAllText(SaveLayout.SingleKeptCopy(world.SavePath)));
     }
 
     [Fact]
@@ -159,12 +177,12 @@ public class PlayerDataFileTests
     {
         using var world = new DataWorld();
         world.WriteSaveFile("{\"m_CurrentLevelIndex\":8}");
-        var corruptPath = world.SavePath + ".corrupt";
 
         // Another process holding the file shut keeps it from being read or copied.
         using (new FileStream(world.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             world.PlayerData.LoadData();
         world.PlayerData.SaveData();
+        var corruptPath = SaveLayout.SingleKeptCopy(world.SavePath);
 
         Assert.Equal(0, world.PlayerData.m_Data.m_CurrentLevelIndex);
         Assert.StartsWith(SaveLayout.LogLine(" Player Data Corrupt " + world.SavePath), Assert.Single(world.Logged(LogSeverity.Error)));
@@ -238,16 +256,18 @@ public class PlayerDataFileTests
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void A_rope_value_without_a_number_form_does_not_spoil_the_file(float value)
+    public void A_rope_value_without_a_number_form_is_saved_readably_and_reads_back_as_the_default(float value)
     {
         using var world = new DataWorld();
         world.PlayerData.m_Data.m_RopeValue3 = value;
+        world.PlayerData.m_Data.m_RopeValue4 = 2.5f;
         world.PlayerData.SaveData();
 
         var reader = new PlayerData();
         reader.LoadData();
 
-        Assert.Equal(value, reader.m_Data.m_RopeValue3);
+        Assert.Equal((GameData.DefaultRopeValue, 2.5f), (reader.m_Data.m_RopeValue3, reader.m_Data.m_RopeValue4));
+        Assert.StartsWith(SaveLayout.LogLine(" Player Data Field m_RopeValue3: "), world.Logged(LogSeverity.Warning)[0]);
         Assert.Empty(world.Logged(LogSeverity.Error));
     }
 }

@@ -1,3 +1,5 @@
+using Norvane.Data.Local;
+
 namespace Norvane.Game.Tests.Data;
 
 /// <summary>The save file's texts as the game writes them.</summary>
@@ -11,5 +13,16 @@ internal static class SaveLayout
         "\"m_InGameCurrencies\":{\"m_Coin\":{\"m_Value\":0,\"m_MaxValue\":0}}," +
         "\"m_IncrementalData\":{\"m_Data\":[]}}";
 
+    /// <summary>The name of a copy kept aside: the file's name, then the universal time it was kept, then a count for copies of the same second.</summary>
+    public const string KeptCopyName = @"^data\.json\.corrupt-\d{8}-\d{6}(-\d+)?$";
+
     public static string LogLine(string message) => "[PlayerData] " + message;
+
+    /// <summary>The one copy kept aside of the save at <paramref name="path"/>, named by its time.</summary>
+    public static string SingleKeptCopy(string path)
+    {
+        var copy = Assert.Single(KeptCopies.Of(path));
+        Assert.Matches(KeptCopyName, Path.GetFileName(copy));
+        return copy;
+    }
 }

@@ -46,9 +46,9 @@ public sealed class HighScoreMarkerTests
 
     [Theory]
     [InlineData("en-US", 3f, "30.0")]
-    [InlineData("de-DE", 3f, "30,0")]
+    [InlineData("de-DE", 3f, "30.0")]
     [InlineData("en-US", 0.25f, "2.5")]
-    public void The_distance_of_a_platform_has_one_decimal_in_the_players_culture(string cultureName, float platform, string expected)
+    public void The_distance_of_a_platform_has_one_decimal_and_a_point_in_every_culture(string cultureName, float platform, string expected)
     {
         using var culture = new CultureScope(cultureName);
 

@@ -1,3 +1,4 @@
+using Norvane.Data.Local;
 using Norvane.Engine;
 using Norvane.LevelLoop;
 
@@ -36,6 +37,25 @@ public sealed class LoopCountTests : IDisposable
 
         Assert.Equal(index + 1, world.LevelIndex);
         Assert.Equal(expectedLoopCount, world.Player.m_Data.m_LevelLoopCount);
+    }
+
+    [Theory]
+    [InlineData(GameData.MaxIndex - 1, 0, GameData.MaxIndex, 0)]
+    [InlineData(GameData.MaxIndex, 0, GameData.MaxIndex, 0)]
+    [InlineData(9, int.MaxValue, 10, int.MaxValue)]
+    public void At_the_top_of_their_range_the_level_index_the_loop_count_and_the_balance_stay_there(
+        int index, int loopCount, int expectedIndex, int expectedLoopCount)
+    {
+        world.Player.m_Data.m_CurrentLevelIndex = index;
+        world.Player.m_Data.m_LevelLoopCount = loopCount;
+        world.Player.m_Data.m_Currencies.m_Coin.m_Value = long.MaxValue - 10;
+        world.Player.m_Data.m_InGameCurrencies.m_Coin.m_Value = 250;
+
+        CompleteLevel();
+
+        Assert.Equal((expectedIndex, expectedLoopCount), (world.LevelIndex, world.Player.m_Data.m_LevelLoopCount));
+        Assert.Equal(long.MaxValue, world.Player.m_Data.m_Currencies.m_Coin.m_Value);
+        Assert.All(world.Analytics, record => Assert.True(record.Level > 0));
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public class ChanceMeterTests
     [InlineData(1250L, true, "en-US", "+1.3K")]
     [InlineData(950L, true, "en-US", "+950")]
     [InlineData(2500000L, true, "en-US", "+2.5M")]
-    [InlineData(1250L, true, "de-DE", "+1,3K")]
+    [InlineData(1250L, true, "de-DE", "+1.3K")]
     [InlineData(1250L, false, "de-DE", "+1250")]
     public void The_reward_text_shows_the_base_reward_plain_or_abbreviated(long reward, bool pretty, string culture, string expected)
     {
@@ -181,6 +181,19 @@ public class ChanceMeterTests
         Assert.Equal(new[] { "btn_rewardcalim_tapped 1" }, world.CustomEvents);
         // No zone was entered: the claim takes the default multiplier of 2.
         Assert.Equal(new[] { 2500L }, rig.Claimed);
+    }
+
+    [Fact]
+    public void A_claim_multiplied_past_the_coin_limit_is_the_largest_amount_not_a_negative_one()
+    {
+        using var world = World();
+        var rig = Build([]);
+
+        rig.Meter.Setup(long.MaxValue / 2 + 1);
+        world.Host.Step();
+        rig.Meter.m_BtnClaim!.Tap();
+
+        Assert.Equal(new[] { long.MaxValue }, rig.Claimed);
     }
 
     [Theory]

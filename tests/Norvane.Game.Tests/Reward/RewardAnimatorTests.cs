@@ -111,7 +111,7 @@ public class RewardAnimatorTests
     [InlineData(false, 999, "en-US", "999")]
     [InlineData(false, 1250, "en-US", "1250")]
     [InlineData(true, 1250, "en-US", "1.3K")]
-    [InlineData(true, 1250, "de-DE", "1,3K")]
+    [InlineData(true, 1250, "de-DE", "1.3K")]
     public void The_amount_text_stays_empty_for_its_delay_then_counts_up_to_the_level_coins(bool pretty, int coins, string culture, string expected)
     {
         using var world = new UIWorld();

@@ -12,7 +12,7 @@ public sealed class WeaponDisplayTests : IDisposable
 
     [Theory]
     [InlineData("en-US", "2.5", "0.1", "12.0")]
-    [InlineData("de-DE", "2,5", "0,1", "12,0")]
+    [InlineData("de-DE", "2.5", "0.1", "12.0")]
     public void The_shot_info_shows_damage_fire_rate_and_range_with_one_decimal(string culture, string damage, string fireRate, string range)
     {
         var controller = ShootingWorld.Controller(null, 1f);

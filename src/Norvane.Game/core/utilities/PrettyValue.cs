@@ -17,7 +17,7 @@ public class PrettyValue
     /// <summary>The number shown before the suffix: 1.3 for 1250, the number itself below 1000.</summary>
     public float m_Value => m_LongValue < FirstAbbreviated
         ? m_LongValue
-        : float.Parse(m_PrettyValue[..^1], NumberStyles.Float, CultureInfo.CurrentCulture);
+        : float.Parse(m_PrettyValue[..^1], NumberStyles.Float, CultureInfo.InvariantCulture);
 
     /// <summary>The suffix letter ("K" for 1250), empty below 1000.</summary>
     public string m_Prefix => m_LongValue < FirstAbbreviated ? string.Empty : m_PrettyValue[^1..];

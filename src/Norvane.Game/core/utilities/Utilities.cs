@@ -75,7 +75,7 @@ public static class Utilities
     public static string GetPrettyValue(float _number)
     {
         // NaN and infinities have no group; show them as they are.
-        if (!float.IsFinite(_number)) return _number.ToString(CultureInfo.CurrentCulture);
+        if (!float.IsFinite(_number)) return _number.ToString(CultureInfo.InvariantCulture);
         var group = GroupOf(_number);
         var scaled = Scale(_number, group);
         return group == 0
@@ -250,12 +250,11 @@ public static class Utilities
 
     private static string FormatScaled(float scaled, int decimals, string format)
     {
-        var culture = CultureInfo.CurrentCulture;
-        if (MathF.Abs(scaled) >= LargestRoundable) return scaled.ToString(format, culture);
+        if (MathF.Abs(scaled) >= LargestRoundable) return scaled.ToString(format, CultureInfo.InvariantCulture);
         // Rounding the float's own seven digits keeps halves going away from zero as they read
         // (1.15 is stored as 1.1499...), and a value rounded to zero shows no minus sign.
         var rounded = Math.Round((decimal)scaled, decimals, MidpointRounding.AwayFromZero);
-        return rounded.ToString(format, culture);
+        return rounded.ToString(format, CultureInfo.InvariantCulture);
     }
 
     private static T? RandomItem<T>(IReadOnlyList<T> items, Func<T, bool> qualifies)

@@ -10,6 +10,10 @@ public class GameData : LocalData
     public const float DefaultRopeValue = 1f;
     public const string CurrenciesTitle = "Currency";
     public const string InGameCurrenciesTitle = "In Game Currency";
+    public const int RopeCount = 6;
+
+    /// <summary>The highest level or upgrade index a save holds: the number shown for it, one more, still fits.</summary>
+    public const int MaxIndex = int.MaxValue - 1;
 
     public int m_CurrentLevelIndex;
     public int m_FinishHighScore = NoFinishHighScore;
@@ -25,20 +29,4 @@ public class GameData : LocalData
     public CurrencyData m_Currencies = new(CurrenciesTitle);
     public CurrencyData m_InGameCurrencies = new(InGameCurrenciesTitle);
     public IncrementalData m_IncrementalData = new();
-
-    /// <summary>
-    /// Gives back the defaults of records a file held as null, and drops null upgrade entries,
-    /// so that a hand-edited file reads like one that left those members out.
-    /// </summary>
-    public void RestoreMissingRecords()
-    {
-        m_Settings ??= new SettingsData();
-        m_Currencies ??= new CurrencyData(CurrenciesTitle);
-        m_Currencies.m_Coin ??= new Currency(CurrencyData.CoinTitle);
-        m_InGameCurrencies ??= new CurrencyData(InGameCurrenciesTitle);
-        m_InGameCurrencies.m_Coin ??= new Currency(CurrencyData.CoinTitle);
-        m_IncrementalData ??= new IncrementalData();
-        m_IncrementalData.m_Data ??= new List<IncrementalProperty>();
-        m_IncrementalData.m_Data.RemoveAll(static property => property is null);
-    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Norvane.Core;
@@ -16,7 +17,8 @@ namespace Norvane.Data.Local;
 public class PlayerData : SingletonAsset<PlayerData>
 {
     public const string m_FileName = "data.json";
-    public const string CorruptSuffix = ".corrupt";
+    /// <summary>A save with every upgrade is a few kilobytes; a file beyond this is no save.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     public const string LogTag = "PlayerData";
     public const string LoadedMessage = " Player Data Loaded ";
@@ -26,6 +28,11 @@ public class PlayerData : SingletonAsset<PlayerData>
     public const string CorruptCopyMessage = ". Copy Kept At ";
     public const string CorruptCopyFailedMessage = ". No Copy Could Be Kept: ";
     public const string NewDataMessage = ". New Data Created";
+    public const string FieldMessage = " Player Data Field ";
+    public const string CorrectedMessage = " Player Data Corrected ";
+    public const string OriginalKeptMessage = ". Original Kept At ";
+    public const string NoRecordMessage = "The file holds no record.";
+    public const string TooLargeMessage = "The file is larger than ";
     public const string SaveFailedMessage = " Player Data Can't Save ";
 
     public const string CoinType = "coin";
@@ -41,9 +48,11 @@ public class PlayerData : SingletonAsset<PlayerData>
     public static string FilePath => Services.PersistentDataPath + "/" + m_FileName;
 
     /// <summary>
-    /// Reads the save file into <see cref="m_Data"/>. A missing or empty file gives a fresh record;
-    /// a file that cannot be read or parsed is kept beside as "data.json.corrupt" (moved there when it
-    /// cannot even be copied) before a fresh record replaces it, so no save overwrites the only copy.
+    /// Reads the save file into <see cref="m_Data"/>, a member at a time. A missing or empty file gives a
+    /// fresh record. A member that does not fit keeps its default or is clamped into its range, with a
+    /// warning naming it, and the rest is kept. A file that cannot be read or parsed at all gives a fresh
+    /// record. Either way the file as it was is kept aside under a time-stamped name first, so no save
+    /// overwrites the only copy.
     /// </summary>
     public void LoadData()
     {
@@ -54,20 +63,22 @@ public class PlayerData : SingletonAsset<PlayerData>
             m_Data = new GameData();
             return;
         }
+        var corrections = new List<string>();
         GameData? loaded;
         try
         {
-            loaded = Parse(File.ReadAllText(path));
+            loaded = Parse(ReadText(path), corrections);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            KeepCorruptCopy(path, e.Message);
+            var outcome = KeepCopy(path, out var kept) ? CorruptCopyMessage + kept : CorruptCopyFailedMessage + kept;
+            Logger.LogError(LogTag, CorruptMessage + path + " (" + e.Message + ")" + outcome + NewDataMessage);
             m_Data = new GameData();
             return;
         }
         m_Data = loaded ?? new GameData();
-        m_Data.RestoreMissingRecords();
         Logger.Log(LogTag, LoadedMessage + path);
+        if (corrections.Count > 0) KeepCorrectedOriginal(path, corrections);
     }
 
     /// <summary>Replaces <see cref="m_Data"/> by its copy and writes it; a failed write is logged and leaves the old file whole.</summary>
@@ -109,7 +120,7 @@ public class PlayerData : SingletonAsset<PlayerData>
     {
         if (_isUIEffectActive) Utilities.DelayedCall(CoinFlyInDelay, () => AddToLevelCoins(_amount));
         else AddToLevelCoins(_amount);
-        if (LocalVariables.Instance is { } locals) locals.m_TotalEarnedMoney += _amount;
+        if (LocalVariables.Instance is { } locals) locals.m_TotalEarnedMoney = SaturatingMath.Add(locals.m_TotalEarnedMoney, _amount);
         ReportTransaction(InGameCoinType, _amount, m_Data.m_Currencies.m_Coin.m_Value, _source);
         EventManager.TriggerEvent(EventNames.OnCollectMoney, new Dictionary<string, object?>
         {
@@ -121,16 +132,16 @@ public class PlayerData : SingletonAsset<PlayerData>
 
     public void DecreaseInGameCoin(int _amount, string _source)
     {
-        AddToLevelCoins(-_amount);
-        if (LocalVariables.Instance is { } locals) locals.m_TotalSpentMoney += _amount;
-        ReportTransaction(InGameCoinType, -_amount, m_Data.m_Currencies.m_Coin.m_Value, _source);
+        AddToLevelCoins(-(long)_amount);
+        if (LocalVariables.Instance is { } locals) locals.m_TotalSpentMoney = SaturatingMath.Add(locals.m_TotalSpentMoney, _amount);
+        ReportTransaction(InGameCoinType, -(long)_amount, m_Data.m_Currencies.m_Coin.m_Value, _source);
     }
 
-    /// <summary>Adds to the player's coins without a check; the transaction's final amount is the new balance.</summary>
+    /// <summary>Adds to the player's coins without a check, held at the largest balance; the transaction's final amount is the new balance.</summary>
     public void IncreaseCoin(long _amount, string _source)
     {
         var coin = m_Data.m_Currencies.m_Coin;
-        coin.m_Value += _amount;
+        coin.m_Value = SaturatingMath.Add(coin.m_Value, _amount);
         ReportTransaction(CoinType, _amount, coin.m_Value, _source);
     }
 
@@ -138,8 +149,8 @@ public class PlayerData : SingletonAsset<PlayerData>
     public void DecreaseCoin(long _amount, string _source)
     {
         var coin = m_Data.m_Currencies.m_Coin;
-        coin.m_Value -= _amount;
-        ReportTransaction(CoinType, -_amount, coin.m_Value, _source);
+        coin.m_Value = SaturatingMath.Subtract(coin.m_Value, _amount);
+        ReportTransaction(CoinType, SaturatingMath.Subtract(0, _amount), coin.m_Value, _source);
     }
 
     public override DataAsset Copy()
@@ -149,36 +160,57 @@ public class PlayerData : SingletonAsset<PlayerData>
         return copy;
     }
 
-    // An empty file is what parses to nothing; it holds no progress worth keeping aside.
-    private static GameData? Parse(string text) =>
-        string.IsNullOrWhiteSpace(text) ? null : RecordJson.Deserialize<GameData>(text);
-
-    private static void KeepCorruptCopy(string path, string reason)
+    // Bounded, so a damaged file cannot take any amount of memory.
+    private static string ReadText(string path)
     {
-        var copy = path + CorruptSuffix;
-        var failure = TryKeep(() => File.Copy(path, copy, overwrite: true));
-        // A file that cannot be read cannot be copied either, but it can still be moved out of the next save's way.
-        if (failure is not null) failure = TryKeep(() => File.Move(path, copy, overwrite: true));
-        var outcome = failure is null ? CorruptCopyMessage + copy : CorruptCopyFailedMessage + failure;
-        Logger.LogError(LogTag, CorruptMessage + path + " (" + reason + ")" + outcome + NewDataMessage);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes) throw new IOException(TooLargeMessage + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return reader.ReadToEnd();
     }
 
-    // The failure's text, or null when the file was kept.
-    private static string? TryKeep(Action keep)
+    // An empty file, or a bare null, is what parses to nothing; it holds no progress worth keeping aside.
+    private static GameData? Parse(string text, List<string> corrections)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        return root.ValueKind switch
+        {
+            JsonValueKind.Object => GameDataReader.Read(root, corrections),
+            JsonValueKind.Null => null,
+            _ => throw new JsonException(NoRecordMessage),
+        };
+    }
+
+    private static void KeepCorrectedOriginal(string path, List<string> corrections)
+    {
+        foreach (var correction in corrections) Logger.LogWarning(LogTag, FieldMessage + correction);
+        if (KeepCopy(path, out var kept)) Logger.LogWarning(LogTag, CorrectedMessage + path + OriginalKeptMessage + kept);
+        else Logger.LogError(LogTag, CorrectedMessage + path + CorruptCopyFailedMessage + kept);
+    }
+
+    // True with the copy's path in kept, or false with the reason no copy could be kept.
+    private static bool KeepCopy(string path, out string kept)
     {
         try
         {
-            keep();
-            return null;
+            kept = KeptCopies.Keep(path, DateTime.UtcNow);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            kept = e.Message;
+            return false;
         }
     }
 
     // Resolved when the coins arrive: a save in between replaces the record the count lives in.
-    private void AddToLevelCoins(long _amount) => m_Data.m_InGameCurrencies.m_Coin.m_Value += _amount;
+    private void AddToLevelCoins(long _amount)
+    {
+        var coin = m_Data.m_InGameCurrencies.m_Coin;
+        coin.m_Value = SaturatingMath.Add(coin.m_Value, _amount);
+    }
 
     private void ReportTransaction(string type, long amount, long finalAmount, string source) =>
         Services.Analytics.CoinTransaction(type, m_Data.m_CurrentLevelIndex + 1, amount, finalAmount, source);

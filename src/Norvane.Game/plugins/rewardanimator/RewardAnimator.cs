@@ -142,7 +142,7 @@ public class RewardAnimator : Component
             {
                 m_CurrencyAmountText.Text = m_PrettyValue
                     ? Utilities.GetPrettyValue(shown)
-                    : shown.ToString(WholeNumberFormat, CultureInfo.CurrentCulture);
+                    : shown.ToString(WholeNumberFormat, CultureInfo.InvariantCulture);
             }
             t += Time.DeltaTime * m_CurrencyUpdateSpeed;
             yield return null;

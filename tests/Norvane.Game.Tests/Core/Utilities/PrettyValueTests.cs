@@ -22,11 +22,11 @@ public class PrettyValueTests
     [InlineData("en-US", -1500L, "-1500")]
     [InlineData("en-US", 1_000_000_000_000_000_000L, "1000Q")]
     [InlineData("en-US", long.MaxValue, "9223.4Q")]
-    [InlineData("de-DE", 1250L, "1,3K")]
-    [InlineData("de-DE", 2500000L, "2,5M")]
+    [InlineData("de-DE", 1250L, "1.3K")]
+    [InlineData("de-DE", 2500000L, "2.5M")]
     [InlineData("de-DE", 999960L, "1000K")]
     [InlineData("de-DE", 950L, "950")]
-    public void Whole_numbers_abbreviate_by_thousands_in_the_current_culture(string culture, long number, string expected)
+    public void Whole_numbers_abbreviate_by_thousands_with_a_decimal_point_in_every_culture(string culture, long number, string expected)
     {
         using var _ = new CultureScope(culture);
 
@@ -47,7 +47,7 @@ public class PrettyValueTests
     [InlineData("en-US", 999960f, "1000K")]
     [InlineData("en-US", 3.75e6f, "3.8M")]
     [InlineData("en-US", 1e20f, "100000Q")]
-    [InlineData("de-DE", 1250f, "1,3K")]
+    [InlineData("de-DE", 1250f, "1.3K")]
     [InlineData("de-DE", 999.6f, "1000")]
     public void Floats_show_whole_numbers_below_a_thousand_and_one_decimal_above(string culture, float number, string expected)
     {
@@ -62,7 +62,7 @@ public class PrettyValueTests
     [InlineData("en-US", 1250L, "1.3K", 1.3f, "K")]
     [InlineData("en-US", 2500000L, "2.5M", 2.5f, "M")]
     [InlineData("en-US", 999960L, "1000K", 1000f, "K")]
-    [InlineData("de-DE", 1250L, "1,3K", 1.3f, "K")]
+    [InlineData("de-DE", 1250L, "1.3K", 1.3f, "K")]
     public void A_pretty_value_splits_its_text_into_value_and_suffix(string culture, long number, string text, float value, string prefix)
     {
         using var _ = new CultureScope(culture);
