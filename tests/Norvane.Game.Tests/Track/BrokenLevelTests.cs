@@ -66,6 +66,7 @@ public sealed class BrokenLevelTests
         { "finish", """{ "distance": 0, "rows": 100000 }""", 7, $"there are 100000 rows; a level has at most {LevelLimits.MaxFinishRows}." },
         { "finish", """{ "distance": 40, "endingObjects": [ { "template": "EndBlock", "perRow": 100000 } ] }""", 7, $"a row holds from 1 to {LevelLimits.MaxPerRow} of each ending object." },
         { "finish", $$"""{ "distance": 40, "endingObjects": {{Repeated("""{ "template": "EndBlock" }""", LevelLimits.MaxEndingObjects + 1)}} }""", 7, "kinds of ending object; a level has at most" },
+        { "finish", """{ "distance": 0, "rows": 100, "platformSpacing": 1, "endingObjects": [ { "template": "EndBlock", "perRow": 11 } ] }""", 7, $"the finish would hold 1100 ending objects; it holds at most {LevelLimits.MaxFinishObjects}." },
         { "finish", """{ "distance": 40, "startHealth": 1e30 }""", 7, $"the health of the first row must be a positive number up to {Number(LevelLimits.MaxHealth)}." },
         { "finish", """{ "distance": 40, "healthPerRow": -5 }""", 7, "the health added a row runs from 0 to" },
         { "finish", """{ "distance": 40, "platformSpacing": 0.01 }""", 7, "the platform spacing runs from" },
@@ -103,9 +104,9 @@ public sealed class BrokenLevelTests
 
         var scene = world.LoadLevel(path);
 
-        var failure = Assert.Single(scene.RootObjects, root => root.GetComponent<LevelLoadFailure>() is not null).GetComponent<LevelLoadFailure>()!;
-        Assert.StartsWith($"Level file '{path}', line {line}: ", failure.m_Problem);
-        Assert.Contains(problem, failure.m_Problem);
+        var logged = StandInProblem(scene);
+        Assert.StartsWith($"Level file '{path}', line {line}: ", logged);
+        Assert.Contains(problem, logged);
         Assert.DoesNotContain(world.Messages, m => m.Severity == LogSeverity.Exception);
     }
 
@@ -119,9 +120,22 @@ public sealed class BrokenLevelTests
 
         var scene = world.LoadLevel(path);
 
-        var failure = Assert.Single(scene.RootObjects, root => root.GetComponent<LevelLoadFailure>() is not null).GetComponent<LevelLoadFailure>()!;
-        Assert.Equal($"Level file '{path}', line 6: the game could not build what is written here; the log holds the details.", failure.m_Problem);
+        Assert.Equal($"Level file '{path}', line 6: the game could not build what is written here; the log holds the details.", StandInProblem(scene));
         Assert.Contains(world.Messages, m => m.Severity == LogSeverity.Exception && m.Text.Contains("A part is missing."));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_refused_before_it_is_read()
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        using var folder = new LevelFolder();
+        var whole = LevelWith(string.Empty, null);
+        var path = folder.Write("Padded", whole + new string(' ', (int)LevelLimits.MaxFileBytes - whole.Length + 1));
+
+        var scene = world.LoadLevel(path);
+
+        Assert.Equal($"Level file '{path}': the file holds {LevelLimits.MaxFileBytes + 1} bytes; a level file holds at most {LevelLimits.MaxFileBytes}.",
+            StandInProblem(scene));
     }
 
     /// <summary>The level with <paramref name="section"/> written as <paramref name="text"/>; null leaves it out, its line blank.</summary>
@@ -138,6 +152,10 @@ public sealed class BrokenLevelTests
         var list = Enumerable.Range(0, points).Select(i => string.Create(CultureInfo.InvariantCulture, $"[0, 0, {i * spacing}]"));
         return $$"""{ "points": [{{string.Join(", ", list)}}] }""";
     }
+
+    // What the stand-in that replaces a broken level says was wrong.
+    private static string StandInProblem(Scene scene) =>
+        Assert.Single(scene.RootObjects, root => root.GetComponent<LevelLoadFailure>() is not null).GetComponent<LevelLoadFailure>()!.m_Problem;
 
     private static string Repeated(string entry, int count) => "[ " + string.Join(", ", Enumerable.Repeat(entry, count)) + " ]";
 

@@ -110,6 +110,7 @@ public static class LevelCheck
         if (finish.m_HighScoreTemplate is { } marker) CheckTemplate(marker, "$.finish.highScoreTemplate", library);
 
         Count(finish.m_EndingObjects.Count, LevelLimits.MaxEndingObjects, "$.finish.endingObjects", "kinds of ending object");
+        var copies = 0;
         for (var e = 0; e < finish.m_EndingObjects.Count; e++)
         {
             var ending = finish.m_EndingObjects[e];
@@ -119,6 +120,11 @@ public static class LevelCheck
                 throw new LevelDataException(path + ".perRow", string.Format(CultureInfo.InvariantCulture,
                     "a row holds from 1 to {0} of each ending object.", LevelLimits.MaxPerRow));
             if (ending.m_Frequency < 1) throw new LevelDataException(path + ".frequency", "the frequency is 1 (every row) or more.");
+            // On the first row and every so many after it.
+            copies += ending.m_PerRow * ((finish.m_Rows - 1) / ending.m_Frequency + 1);
+            if (copies > LevelLimits.MaxFinishObjects)
+                throw new LevelDataException(path, string.Format(CultureInfo.InvariantCulture,
+                    "the finish would hold {0} ending objects; it holds at most {1}.", copies, LevelLimits.MaxFinishObjects));
             Within(ending.m_Spacing, LevelLimits.MaxCoordinate, path + ".spacing", "the spacing");
             Within(ending.m_Offset, LevelLimits.MaxCoordinate, path + ".offset", "the offset");
             Within(ending.m_RowDistance, LevelLimits.MaxCoordinate, path + ".rowDistance", "the row distance");

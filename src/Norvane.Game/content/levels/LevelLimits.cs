@@ -47,6 +47,9 @@ public static class LevelLimits
     /// <summary>Kinds of ending object a row; each adds its own copies to every row.</summary>
     public const int MaxEndingObjects = 10;
 
+    /// <summary>Thirty times the shipped finish: every ending object is shot at, and the frame slows with their number.</summary>
+    public const int MaxFinishObjects = 1000;
+
     /// <summary>One colour a platform at most: more are never seen.</summary>
     public const int MaxFinishColors = MaxFinishRows;
 
