@@ -12,7 +12,7 @@ namespace Norvane.Content;
 /// Builds a level scene from a checked level file, a piece per frame: the light, fog and sky with the
 /// level manager; the track; the scenery and the track objects a few at a time; the runner at its
 /// start; the finish line, rows and high-score marker. Each object comes from its template with its
-/// authored values and is then validated. A problem at a place in the file is thrown as a <see cref="LevelFileException"/>.
+/// authored values and is then validated. A problem at a place in the file is thrown as a <see cref="LevelDataException"/>.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -25,9 +25,6 @@ public sealed class LevelBuilder
 
     /// <summary>How many objects are placed a frame, so a long level loads over several frames.</summary>
     public const int ObjectsPerFrame = 32;
-
-    // A distance this little past the end still stands on the end, against rounding in the file.
-    private const float EndTolerance = 0.01f;
 
     // How far outside the track's edge the high-score marker stands.
     private const float MarkerSideGap = 1f;
@@ -49,6 +46,9 @@ public sealed class LevelBuilder
 
     private Spline Track => spline ?? throw new InvalidOperationException("The track is built first.");
 
+    /// <summary>Where in the file the piece being built is written, to report a failure of the game's own there.</summary>
+    public string BuildingPath { get; private set; } = "$";
+
     /// <summary>Builds the level, yielding its progress from 0 to 1 after each piece.</summary>
     public IEnumerable<float> Build()
     {
@@ -57,8 +57,10 @@ public sealed class LevelBuilder
         var steps = FixedSteps + batches;
         var done = 0;
 
+        BuildingPath = "$.environment";
         var manager = BuildEnvironment();
         yield return (float)++done / steps;
+        BuildingPath = "$.track";
         spline = TrackBuilder.Build(Level.m_Track);
         yield return (float)++done / steps;
 
@@ -75,7 +77,7 @@ public sealed class LevelBuilder
 
         manager.m_Runner = PlaceRunner();
         yield return (float)++done / steps;
-        if (Level.m_Finish is { } finish) BuildFinish(finish);
+        BuildFinish(document.Finish);
         yield return 1f;
     }
 
@@ -134,7 +136,7 @@ public sealed class LevelBuilder
         {
             runner = copy.GetComponentInChildren<Runner>(includeInactive: true) ??
                 throw new LevelDataException(path + ".template", $"the template '{Level.m_Runner.m_Template}' makes no runner.");
-            runner.m_OffsetZ = ParameterOf(Level.m_Runner, path);
+            runner.m_OffsetZ = ParameterOf(Level.m_Runner);
             if (runner.m_SplineController is { } follower) follower.Spline = Track;
         });
         return runner!;
@@ -142,9 +144,7 @@ public sealed class LevelBuilder
 
     private void BuildFinish(LevelFinish finish)
     {
-        if (finish.m_Distance + finish.Length > Track.Length + EndTolerance)
-            throw new LevelDataException("$.finish.distance", string.Format(CultureInfo.InvariantCulture,
-                "the finish rows reach {0:0.#} units along the track, past its end at {1:0.#}.", finish.m_Distance + finish.Length, Track.Length));
+        BuildingPath = "$.finish";
         var frame = Track.Evaluate(finish.m_Distance / Track.Length);
         var root = new SceneObject(EndingName);
         root.Transform.Position = frame.Position;
@@ -159,6 +159,9 @@ public sealed class LevelBuilder
             Validate(copy);
             return copy;
         });
+        if (ending.Platforms[^1].SceneObject.GetComponentInChildren<EndingGroundController>(includeInactive: true) is null)
+            throw new LevelDataException("$.finish.platformTemplate", string.Format(CultureInfo.InvariantCulture,
+                "the template '{0}' makes no finish platform, so the level could never end.", finish.m_PlatformTemplate));
         Validate(library.Instantiate(FinishTemplates.FinishLine, root.Transform, AuthoredValues.Of((FinishTemplates.WidthValue, Level.m_Track.m_Width))));
         if (finish.m_HighScoreTemplate is { } marker) PlaceHighScoreMarker(marker, ending);
     }
@@ -202,9 +205,10 @@ public sealed class LevelBuilder
     /// <summary>A copy of the placement's template at its place on the track, prepared, then validated.</summary>
     private void Place(LevelPlacement placement, string path, Transform? parent, Action<SceneObject>? prepare = null)
     {
+        BuildingPath = path;
         var values = placement.m_Values is null ? null : new AuthoredValues(placement.m_Values, path + ".values");
         var copy = library.Instantiate(placement.m_Template, parent, values);
-        var frame = Track.Evaluate(ParameterOf(placement, path));
+        var frame = Track.Evaluate(ParameterOf(placement));
         copy.Transform.Position = frame.Position + frame.Right * placement.m_Offset + frame.Up * placement.m_Height;
         copy.Transform.Rotation = frame.Rotation * Euler.ToQuaternion(placement.m_Rotation);
         copy.Transform.LocalScale *= placement.Scale;
@@ -216,14 +220,12 @@ public sealed class LevelBuilder
                 $"the template '{placement.m_Template}' does not use the value '{key}'."));
     }
 
-    private float ParameterOf(LevelPlacement placement, string path)
+    // The reader has checked the place lies on the track; a hair past its end is the end.
+    private float ParameterOf(LevelPlacement placement)
     {
         var length = Track.Length;
         if (placement.m_Parameter is { } t) return t;
         var distance = placement.m_Distance ?? 0f;
-        if (distance > length + EndTolerance)
-            throw new LevelDataException(path + ".distance", string.Format(CultureInfo.InvariantCulture,
-                "the distance {0:0.##} lies past the end of the track, which is {1:0.##} long.", distance, length));
         return length > 0f ? Math.Min(distance / length, 1f) : 0f;
     }
 

@@ -33,7 +33,8 @@ public sealed class LevelSceneSource : SceneSource
 
         if (document is not null)
         {
-            using var steps = new LevelBuilder(document, library).Build().GetEnumerator();
+            var builder = new LevelBuilder(document, library);
+            using var steps = builder.Build().GetEnumerator();
             while (failure is null)
             {
                 float progress;
@@ -49,9 +50,10 @@ public sealed class LevelSceneSource : SceneSource
                 }
                 catch (Exception exception) when (exception is not OutOfMemoryException)
                 {
-                    // A template that fails to build is the game's own fault: its trace goes to the log too.
+                    // A template that fails to build is the game's own fault: its trace goes to the log.
                     EngineLog.Exception(exception);
-                    failure = LevelFileException.Describe(path, null, "the level could not be built: " + exception.Message);
+                    failure = LevelFileException.Describe(document.FileName, document.Lines.LineOf(builder.BuildingPath),
+                        "the game could not build what is written here; the log holds the details.");
                     break;
                 }
                 yield return progress;

@@ -35,7 +35,8 @@ public sealed class GateRowTests
               { "template": "RopeGate", "distance": 30, "offset": 7.5 }
             ] },
             { "name": "Lone", "objects": [ { "template": "BallValueGate", "distance": 60 } ] }
-          ]
+          ],
+          "finish": { "distance": 80, "rows": 2 }
         }
         """;
 

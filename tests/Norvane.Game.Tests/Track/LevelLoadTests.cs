@@ -9,8 +9,6 @@ namespace Norvane.Game.Tests.Track;
 
 public sealed class LevelLoadTests
 {
-    private const int MaxLoadFrames = 600;
-
     public static TheoryData<string> ShippedLevels => new() { "Level1", "Level2", "Level3" };
 
     [Theory]
@@ -21,7 +19,7 @@ public sealed class LevelLoadTests
         var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
         var file = LevelReader.Read(path, TemplateLibrary.Current).Level;
 
-        var scene = Load(world, path);
+        var scene = world.LoadLevel(path);
 
         AssertBuiltAsWritten(scene, file);
         Assert.Contains(scene.RootObjects, root => root.GetComponentInChildren<SpeedEffector>() is not null);
@@ -43,7 +41,7 @@ public sealed class LevelLoadTests
         world.Host.Step();
         var path = folder.Write("Generated", generated.ToJson());
 
-        var scene = Load(world, path);
+        var scene = world.LoadLevel(path);
 
         AssertBuiltAsWritten(scene, LevelReader.Read(path, TemplateLibrary.Current).Level);
         Assert.NotEmpty(generated.m_Groups);
@@ -77,7 +75,7 @@ public sealed class LevelLoadTests
         {
             seen.Add(load.Progress);
             return load.IsDone;
-        }, MaxLoadFrames));
+        }, TrackWorld.MaxLevelLoadFrames));
 
         var building = seen.Where(progress => progress > 0f && progress < SceneSystem.BuiltProgress).Distinct().ToList();
         Assert.True(building.Count >= 5, $"Only {building.Count} steps of progress: {string.Join(", ", building)}.");
@@ -97,7 +95,7 @@ public sealed class LevelLoadTests
         using var folder = new LevelFolder();
         var path = folder.Write("Broken", (string)typeof(LevelTexts).GetField(textName)!.GetValue(null)!);
 
-        var scene = Load(world, path);
+        var scene = world.LoadLevel(path);
 
         var failure = Assert.Single(scene.RootObjects, root => root.GetComponent<LevelLoadFailure>() is not null);
         Assert.Contains($"'{path}', line {line}: ", failure.GetComponent<LevelLoadFailure>()!.m_Problem);
@@ -115,7 +113,7 @@ public sealed class LevelLoadTests
         using var folder = new LevelFolder();
         var path = folder.Write("Misspelt", LevelTexts.Valid.Replace("\"speed\": 2", "\"spede\": 2", StringComparison.Ordinal));
 
-        Load(world, path);
+        world.LoadLevel(path);
 
         var warning = Assert.Single(world.Messages, m => m.Severity != LogSeverity.Info);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
@@ -128,7 +126,7 @@ public sealed class LevelLoadTests
         using var world = new TrackWorld(withLevelManager: false);
         using var folder = new LevelFolder();
 
-        var scene = Load(world, folder.Write("Valid", LevelTexts.Valid));
+        var scene = world.LoadLevel(folder.Write("Valid", LevelTexts.Valid));
 
         var speed = Find<SpeedEffector>(scene);
         Assert.Equal((SpeedEffector.Operator.Multiply, 2f), (speed.m_Operator, speed.m_Speed));
@@ -141,14 +139,6 @@ public sealed class LevelLoadTests
         var ending = Find<RunnerEndingGenerator>(scene);
         Assert.Equal(new System.Numerics.Vector3(0f, 0f, 70f), ending.Transform.Position);
         Assert.Equal(4, ending.Platforms.Count);
-    }
-
-    /// <summary>Registers the file as a scene source and loads it to the end.</summary>
-    private static Scene Load(TrackWorld world, string path)
-    {
-        var source = new LevelSceneSource(path);
-        world.Host.Runtime.Scenes.Register(source);
-        return world.Host.LoadScene(source.Name, maxFrames: MaxLoadFrames);
     }
 
     private static T Find<T>(Scene scene) where T : class =>

@@ -77,7 +77,8 @@ internal static class LevelTexts
           "groups": [ { "name": "Wall", "objects": [
             { "template": "Barrier", "distance": 20,
               "values": { "width": "wide" } }
-          ] } ]
+          ] } ],
+          "finish": { "distance": 30, "rows": 2 }
         }
         """;
 }

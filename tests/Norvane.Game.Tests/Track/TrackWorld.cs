@@ -15,6 +15,7 @@ internal sealed class TrackWorld : IDisposable
 {
     public const string OtherTag = "Enemy";
     public const int OtherLayer = 3;
+    public const int MaxLevelLoadFrames = 600;
 
     private readonly LevelManager? level;
 
@@ -74,6 +75,14 @@ internal sealed class TrackWorld : IDisposable
         runner.m_SplineController!.Spline = track;
         Level.m_Runner = runner;
         return runner;
+    }
+
+    /// <summary>Registers the level file as a scene source and loads it to the end.</summary>
+    public Scene LoadLevel(string path, int maxFrames = MaxLevelLoadFrames)
+    {
+        var source = new LevelSceneSource(path);
+        Host.Runtime.Scenes.Register(source);
+        return Host.LoadScene(source.Name, maxFrames: maxFrames);
     }
 
     public void Dispose() => Host.Dispose();

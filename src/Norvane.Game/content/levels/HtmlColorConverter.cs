@@ -13,7 +13,7 @@ public sealed class HtmlColorConverter : JsonConverter<Color>
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         reader.TokenType == JsonTokenType.String && Color.TryParseHtml(reader.GetString(), out var color)
             ? color
-            : throw new JsonException("a colour is written \"#RRGGBB\" or \"#RRGGBBAA\".");
+            : throw new LevelValueException("must be a colour written \"#RRGGBB\" or \"#RRGGBBAA\".");
 
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
     {

@@ -17,7 +17,7 @@ public sealed class JsonLineMap
     {
     }
 
-    /// <summary>Maps a text that parses; call it after the text was read without errors.</summary>
+    /// <summary>Maps a text; one that is not valid JSON throws a <see cref="JsonException"/> at its line.</summary>
     public static JsonLineMap Of(ReadOnlySpan<byte> utf8, JsonReaderOptions options)
     {
         var map = new JsonLineMap();

@@ -12,6 +12,9 @@ public sealed class LevelDocument
 
     public LevelFile Level { get; }
 
+    /// <summary>The level's finish: the reader refuses a level without one.</summary>
+    public LevelFinish Finish => Level.m_Finish ?? throw new InvalidOperationException("A level is read with its finish.");
+
     /// <summary>The file as named in messages.</summary>
     public string FileName { get; }
 

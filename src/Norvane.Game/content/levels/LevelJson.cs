@@ -33,6 +33,7 @@ public static class LevelJson
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         };
+        options.Converters.Add(new FiniteFloatConverter());
         options.Converters.Add(new Vector3ArrayConverter());
         options.Converters.Add(new HtmlColorConverter());
         options.Converters.Add(new JsonStringEnumConverter());

@@ -14,7 +14,7 @@ public sealed class PointListConverter : JsonConverter<List<Vector3>>
 
     public override List<Vector3> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("the points are a list of [x, y, z].");
+        if (reader.TokenType != JsonTokenType.StartArray) throw new LevelValueException("must be a list of points [x, y, z].");
         var points = new List<Vector3>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             points.Add(PointConverter.Read(ref reader, typeof(Vector3), options));

@@ -8,21 +8,19 @@ namespace Norvane.Content;
 /// <summary>A 3-vector as a short array [x, y, z], kept on one line when written.</summary>
 public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
 {
-    private const string Expected = "a position or angle is written [x, y, z].";
+    private const string Expected = "must be a position or angle written [x, y, z].";
 
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException(Expected);
+        if (reader.TokenType != JsonTokenType.StartArray) throw new LevelValueException(Expected);
         Span<float> components = stackalloc float[3];
         var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (reader.TokenType != JsonTokenType.Number || count == components.Length || !reader.TryGetSingle(out components[count]) ||
-                !float.IsFinite(components[count]))
-                throw new JsonException(Expected);
-            count++;
+            if (count == components.Length) throw new LevelValueException(Expected);
+            components[count++] = FiniteFloatConverter.ReadFinite(ref reader, Expected);
         }
-        return count == components.Length ? new Vector3(components[0], components[1], components[2]) : throw new JsonException(Expected);
+        return count == components.Length ? new Vector3(components[0], components[1], components[2]) : throw new LevelValueException(Expected);
     }
 
     public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
