@@ -1,4 +1,5 @@
 using Norvane.Core;
+using Norvane.Core.Data;
 using Norvane.Engine;
 
 namespace Norvane.Data;
@@ -7,13 +8,22 @@ namespace Norvane.Data;
 /// The build's production stage and a chart of the in-game coins earned and spent over play time.
 /// Nothing here is saved: the totals and charts start afresh on every start.
 /// </summary>
-public class LocalVariables : SingletonAsset<LocalVariables>
+public class LocalVariables : SingletonAsset<LocalVariables>, IRangedRecord
 {
     public const float FirstSampleTime = 0f;
     public const float SecondSampleTime = 0.5f;
 
     // A sample a second keeps the chart readable; the shipped asset authors its own interval.
     public const float DefaultEconomyChartUpdateFrequency = 1f;
+
+    // At most a sample a second, so the charts grow by no more than an hour's worth of keys an hour.
+    public const float MinEconomyChartUpdateFrequency = 1f;
+    public const float MaxEconomyChartUpdateFrequency = 3600f;
+
+    private static readonly RangeTable ranges = new RangeTable()
+        .Number(nameof(m_EconomyChartUpdateFrequency), MinEconomyChartUpdateFrequency, MaxEconomyChartUpdateFrequency)
+        .Number(nameof(m_TotalEarnedMoney), 0, long.MaxValue)
+        .Number(nameof(m_TotalSpentMoney), 0, long.MaxValue);
 
     public ProductionType m_ProductionType;
     public float m_EconomyChartUpdateFrequency = DefaultEconomyChartUpdateFrequency;
@@ -23,6 +33,8 @@ public class LocalVariables : SingletonAsset<LocalVariables>
     public Curve m_SpentMoneyChart = new();
 
     /// <summary>The production stage of the loaded asset; a build without one plays as a prototype.</summary>
+    public RangeTable Ranges => ranges;
+
     public static ProductionType CurrentProductionType => Instance?.m_ProductionType ?? ProductionType.Prototype;
 
     /// <summary>Clears the totals and starts both charts with samples at 0 and 0.5 seconds.</summary>

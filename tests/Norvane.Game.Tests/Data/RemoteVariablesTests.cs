@@ -14,7 +14,7 @@ public class RemoteVariablesTests
         using var world = new GameWorld();
         var remote = RemoteTable(world);
         remote.Set(RemoteVariables.ParametersKey, """{"m_SavePeriod":30}""");
-        var variables = AuthoredTuning.Create(useRemote: false);
+        var variables = AuthoredTuning.CreateIn(world, useRemote: false);
         var records = AuthoredTuning.Keys.Select(key => AuthoredTuning.RecordOf(variables, key)).ToList();
 
         variables.Initialize();
@@ -29,7 +29,7 @@ public class RemoteVariablesTests
     public void With_no_remote_values_each_record_is_replaced_by_an_equal_copy_and_its_text_is_kept()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         var authored = AuthoredTuning.Keys.ToDictionary(key => key, key => AuthoredTuning.RecordOf(variables, key));
 
         variables.Initialize();
@@ -49,7 +49,7 @@ public class RemoteVariablesTests
     public void The_keys_are_asked_in_order_while_the_variables_read_as_not_ready()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         variables.m_IsReady = true;
         var probe = new ReadinessProbe(variables);
         world.Host.Runtime.Services.RemoteConfig = probe;
@@ -65,7 +65,7 @@ public class RemoteVariablesTests
     {
         using var world = new GameWorld();
         RemoteTable(world).Set(RemoteVariables.ParametersKey, """{"m_SavePeriod":30}""");
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
 
         variables.Initialize();
 
@@ -78,7 +78,8 @@ public class RemoteVariablesTests
     {
         using var world = new GameWorld();
         RemoteTable(world).Set(RemoteVariables.LevelOrderKey, """{"m_LevelList":["Forest","Canyon","Harbour"]}""");
-        var variables = AuthoredTuning.Create();
+        AuthoredTuning.RegisterLevels(world, "Forest", "Canyon", "Harbour");
+        var variables = AuthoredTuning.CreateIn(world);
 
         variables.Initialize();
 
@@ -102,7 +103,7 @@ public class RemoteVariablesTests
     {
         using var world = new GameWorld();
         RemoteTable(world).Set(key, text);
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         var authored = AuthoredTuning.RecordOf(variables, key);
         var authoredJson = AuthoredTuning.JsonOf(authored);
 
@@ -132,7 +133,8 @@ public class RemoteVariablesTests
             [RemoteVariables.LevelOrderKey] = RecordJson.Serialize(new LevelOrderData { m_LevelList = { "Forest" } }),
         };
         foreach (var (key, text) in texts) remote.Set(key, text);
-        var variables = AuthoredTuning.Create(useRemote: true, AuthoredTuning.Keys.Where(key => key != missing).ToArray());
+        AuthoredTuning.RegisterLevels(world, "Forest");
+        var variables = AuthoredTuning.CreateIn(world, useRemote: true, AuthoredTuning.Keys.Where(key => key != missing).ToArray());
         var authored = AuthoredTuning.RecordOf(variables, missing);
 
         variables.Initialize();
@@ -150,7 +152,7 @@ public class RemoteVariablesTests
     public void Outputs_are_written_and_read_by_the_first_entry_of_a_key_and_a_missing_key_reads_empty()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create(useRemote: true, RemoteVariables.ParametersKey, RemoteVariables.ParametersKey);
+        var variables = AuthoredTuning.CreateIn(world, useRemote: true, RemoteVariables.ParametersKey, RemoteVariables.ParametersKey);
 
         variables.SetOutput(RemoteVariables.ParametersKey, "{}");
         variables.SetOutput(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":[]}");
@@ -165,7 +167,7 @@ public class RemoteVariablesTests
     public void Writing_the_records_out_and_reading_them_back_gives_equal_records()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create(useRemote: false);
+        var variables = AuthoredTuning.CreateIn(world, useRemote: false);
         var authored = AuthoredTuning.Keys.ToDictionary(key => key, key => AuthoredTuning.JsonOf(AuthoredTuning.RecordOf(variables, key)));
 
         variables.DataToJson();
@@ -179,7 +181,7 @@ public class RemoteVariablesTests
     public void A_copy_of_the_asset_shares_no_record_or_output()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         variables.SetOutput(RemoteVariables.ParametersKey, "{}");
 
         var copy = (RemoteVariables)variables.Copy();
