@@ -99,6 +99,8 @@ public class RemoteVariablesTests
     [InlineData(RemoteVariables.IncrementalKey, "{\"m_List\":[{\"m_Id\":\"Damage\",\"m_CostCurve\":{\"m_Keys\":null}}]}")]
     [InlineData(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":[\"Forest\",null]}")]
     [InlineData(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":\"Forest\"}")]
+    [InlineData(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":[\"\\ud83d\"]}")]
+    [InlineData(RemoteVariables.IncrementalKey, "{\"m_List\":[{\"m_Id\":\"\\udc00\"}]}")]
     public void A_remote_text_without_a_valid_record_keeps_that_record_as_authored_and_is_logged(string key, string text)
     {
         using var world = new GameWorld();
@@ -116,6 +118,34 @@ public class RemoteVariablesTests
         Assert.StartsWith(ErrorPrefix + "\"" + key + "\" kept as authored", error);
         foreach (var other in AuthoredTuning.Keys.Where(other => other != key))
             Assert.Equal(variables.GetOutPut(other), AuthoredTuning.JsonOf(AuthoredTuning.RecordOf(variables, other)));
+    }
+
+    public static TheoryData<string, string> UnplayableLevelOrders => new()
+    {
+        { """["Level1","Nope"]""", "it names levels that do not exist: \"Nope\"" },
+        { """["Nope","Level2","Nope",""]""", "it names levels that do not exist: \"Nope\", \"\"" },
+        { """["level1"]""", "it names levels that do not exist: \"level1\"" },
+        { """["../levels/Level1"]""", "it names levels that do not exist: \"../levels/Level1\"" },
+        { """["UIScene","LoaderScene"]""", "it names levels that do not exist: \"UIScene\", \"LoaderScene\"" },
+        { "[]", "it holds 0 levels, not 1 to 1000" },
+        // The level list repeats the order a hundred times, so a huge order would fill memory.
+        { "[" + string.Join(",", Enumerable.Repeat("\"Level1\"", LevelOrderData.MaxLevelCount + 1)) + "]", "it holds 1001 levels, not 1 to 1000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableLevelOrders))]
+    public void A_remote_level_order_that_names_no_playable_level_keeps_the_authored_order_and_logs_why(string levels, string reason)
+    {
+        using var world = new GameWorld();
+        RemoteTable(world).Set(RemoteVariables.LevelOrderKey, """{"m_LevelList":""" + levels + "}");
+        var variables = AuthoredTuning.CreateIn(world);
+        var authored = variables.m_LevelOrderData;
+
+        variables.Initialize();
+
+        Assert.Same(authored, variables.m_LevelOrderData);
+        Assert.Equal(AuthoredTuning.Levels, variables.m_LevelOrderData.m_LevelList);
+        Assert.Equal([ErrorPrefix + "\"" + RemoteVariables.LevelOrderKey + "\" kept as authored: " + reason + "."], world.Logged(LogSeverity.Error));
     }
 
     [Theory]
