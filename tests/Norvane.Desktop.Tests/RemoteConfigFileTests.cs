@@ -17,7 +17,7 @@ public sealed class RemoteConfigFileTests : IDisposable
         "",
         "\uFEFF",
         """{"Parameters":""" + new string('[', 200) + new string(']', 200) + "}",
-        """{"Parameters":" """ + new string('a', (int)RemoteConfigFile.MaxFileBytes) + "\"}",
+        """{"Parameters":" """ + new string('a', RemoteConfigFile.MaxFileBytes) + "\"}",
     };
 
     public void Dispose()
@@ -36,8 +36,18 @@ public sealed class RemoteConfigFileTests : IDisposable
 
         Assert.Equal(0, table.Count);
         Assert.Equal("fallback", table.GetText("Parameters", "fallback"));
-        var line = Assert.Single(log.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"Remote configuration '{path}' was not read (", line);
+        Assert.StartsWith($"Remote configuration '{path}' was not read (", OnlyLoggedLine());
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/")]
+    public void A_device_or_folder_in_place_of_the_file_is_ignored_with_one_logged_line(string place)
+    {
+        var table = RemoteConfigFile.Load(place, log);
+
+        Assert.Equal(0, table.Count);
+        Assert.StartsWith($"Remote configuration '{place}' was not read (", OnlyLoggedLine());
     }
 
     [Fact]
@@ -53,4 +63,6 @@ public sealed class RemoteConfigFileTests : IDisposable
         Assert.Equal("\ud83d\ude00", table.GetText("Note", "fallback"));
         Assert.Empty(log.ToString());
     }
+
+    private string OnlyLoggedLine() => Assert.Single(log.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
 }
