@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Norvane.Core.Data;
 
@@ -18,7 +19,7 @@ public static class TuningFile
     {
         var text = ReadText(path);
         var layout = TuningLayout.Scan(path, text, typeof(T));
-        foreach (var (key, line) in layout.UnknownKeys) warn(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownKeyFormat, path, line, key));
+        foreach (var (key, line) in layout.UnknownKeys) warn(string.Format(CultureInfo.InvariantCulture, UnknownKeyFormat, path, line, key));
 
         T? record;
         try

@@ -16,7 +16,7 @@ public sealed class TuningFileException : Exception
 
     public string File { get; }
 
-    /// <summary>The one-based line, or 0 when the file could not be read at all.</summary>
+    /// <summary>The one-based line, or 0 when the fault is the file as a whole.</summary>
     public int Line { get; }
 
     public string Key { get; } = string.Empty;

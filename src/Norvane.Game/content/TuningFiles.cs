@@ -1,3 +1,4 @@
+using System.Globalization;
 using Norvane.Core;
 using Norvane.Core.Data;
 using Norvane.Data;
@@ -44,5 +45,5 @@ public static class TuningFiles
     }
 
     private static Action<string> Warner(Runtime runtime) =>
-        text => runtime.Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, Logger.LineFormat, LogTag, text));
+        text => runtime.Log.Warning(string.Format(CultureInfo.InvariantCulture, Logger.LineFormat, LogTag, text));
 }

@@ -54,8 +54,12 @@ internal sealed class TuningLayout
     }
 
     /// <summary>The key of a path the JSON reader reports ("$.m_List[0].m_Id" → "m_List[0].m_Id").</summary>
-    public static string KeyOf(string? readerPath) =>
-        readerPath is null ? string.Empty : readerPath.StartsWith(PathRoot + ".", StringComparison.Ordinal) ? readerPath[2..] : readerPath.TrimStart('$');
+    public static string KeyOf(string? readerPath)
+    {
+        if (readerPath is null || !readerPath.StartsWith(PathRoot, StringComparison.Ordinal)) return readerPath ?? string.Empty;
+        var key = readerPath[PathRoot.Length..];
+        return key.StartsWith('.') ? key[1..] : key;
+    }
 
     /// <summary>The exception's own words, without the position the reader appends.</summary>
     public static string Reason(JsonException exception)

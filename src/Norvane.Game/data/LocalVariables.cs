@@ -16,7 +16,7 @@ public class LocalVariables : SingletonAsset<LocalVariables>, IRangedRecord
     // A sample a second keeps the chart readable; the shipped asset authors its own interval.
     public const float DefaultEconomyChartUpdateFrequency = 1f;
 
-    // At most a sample a second, so the charts grow by no more than an hour's worth of keys an hour.
+    // At most a sample a second, so each chart gains no more than 3600 keys an hour of play.
     public const float MinEconomyChartUpdateFrequency = 1f;
     public const float MaxEconomyChartUpdateFrequency = 3600f;
 
@@ -32,9 +32,9 @@ public class LocalVariables : SingletonAsset<LocalVariables>, IRangedRecord
     public Curve m_EarnedMoneyChart = new();
     public Curve m_SpentMoneyChart = new();
 
-    /// <summary>The production stage of the loaded asset; a build without one plays as a prototype.</summary>
     public RangeTable Ranges => ranges;
 
+    /// <summary>The production stage of the loaded asset; a build without one plays as a prototype.</summary>
     public static ProductionType CurrentProductionType => Instance?.m_ProductionType ?? ProductionType.Prototype;
 
     /// <summary>Clears the totals and starts both charts with samples at 0 and 0.5 seconds.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Norvane.Core.Data;
@@ -11,7 +12,7 @@ public readonly record struct RangeRule(NumberRange Range, bool IsOrderedPair)
     public bool Allows(object value) => value switch
     {
         Vector2 pair => IsOrderedPair && Range.Contains(pair.X) && Range.Contains(pair.Y) && pair.X <= pair.Y,
-        IConvertible number => !IsOrderedPair && Range.Contains(number.ToDouble(System.Globalization.CultureInfo.InvariantCulture)),
+        IConvertible number => !IsOrderedPair && Range.Contains(number.ToDouble(CultureInfo.InvariantCulture)),
         _ => false,
     };
 
