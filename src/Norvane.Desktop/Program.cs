@@ -1,3 +1,4 @@
+using Norvane.Content;
 using Norvane.Desktop.Windowing;
 
 namespace Norvane.Desktop;
@@ -5,6 +6,7 @@ namespace Norvane.Desktop;
 public static class Program
 {
     private const int UsageExitCode = 2;
+    private const int BadContentExitCode = 2;
 
     public static int Main(string[] args)
     {
@@ -25,6 +27,14 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+        }
+        catch (TuningFileException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return BadContentExitCode;
+        }
     }
 }

@@ -53,6 +53,8 @@ public class ServiceTests
     [InlineData("[1,2]")]
     [InlineData("\"text\"")]
     [InlineData("{")]
+    [InlineData("{\"Note\":\"\\ud83d\"}")]
+    [InlineData("{\"\\udc00\":\"x\"}")]
     public void Remote_configuration_that_is_not_a_json_object_is_refused(string json)
     {
         Assert.ThrowsAny<JsonException>(() => RemoteConfigTable.Parse(json));

@@ -32,8 +32,16 @@ public sealed class RemoteConfigTable : IRemoteConfig
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("Remote configuration must be a JSON object of key to text.");
         var table = new RemoteConfigTable();
-        foreach (var entry in document.RootElement.EnumerateObject())
-            table.texts[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
+        try
+        {
+            foreach (var entry in document.RootElement.EnumerateObject())
+                table.texts[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
+        }
+        catch (InvalidOperationException exception)
+        {
+            // An escaped lone surrogate is valid JSON but no text.
+            throw new JsonException("Remote configuration holds a key or text that is not valid Unicode.", exception);
+        }
         return table;
     }
 }

@@ -10,24 +10,26 @@ public static class GameContent
     /// <summary>The tap-to-play screen holds the upgrade shop, so it comes before every level, not only the first.</summary>
     public const bool TapToPlayEveryLevel = true;
 
+    /// <summary>Throws <see cref="TuningFileException"/> when a shipped tuning file cannot be played with.</summary>
     public static void Install(Runtime runtime, string contentFolder)
     {
         GameLayers.Define(runtime.Layers);
-        var tuning = Path.Combine(contentFolder, ContentFolder.TuningFolder);
-        var assets = runtime.Assets;
-        const string folder = SingletonAsset<PlayerData>.ResourceFolder;
-        assets.Add(folder, new PlayerData { Name = nameof(PlayerData) });
-        assets.Add(folder, TuningFiles.LoadRemoteVariables(tuning));
-        assets.Add(folder, TuningFiles.LoadLocalVariables(tuning));
-        assets.Add(folder, LevelLoopChain.Build(isTapToPlayEveryLoop: TapToPlayEveryLevel));
-        assets.Add(folder, GatePresets.CreateDefault());
-
         var scenes = runtime.Scenes;
         scenes.Register(new CodeSceneSource(SceneNames.Loader, LoaderSceneBuilder.Build));
         scenes.Register(new CodeSceneSource(SceneNames.UI, UISceneBuilder.Build));
         var levels = Path.Combine(contentFolder, ContentFolder.LevelsFolder);
         foreach (var path in Directory.EnumerateFiles(levels, "*" + LevelFile.Extension).Order(StringComparer.Ordinal))
             scenes.Register(new LevelSceneSource(path));
+
+        // After the scenes: the shipped level order is checked against the levels there are.
+        var tuning = Path.Combine(contentFolder, ContentFolder.TuningFolder);
+        var assets = runtime.Assets;
+        const string folder = SingletonAsset<PlayerData>.ResourceFolder;
+        assets.Add(folder, new PlayerData { Name = nameof(PlayerData) });
+        assets.Add(folder, TuningFiles.LoadRemoteVariables(tuning, runtime));
+        assets.Add(folder, TuningFiles.LoadLocalVariables(tuning, runtime));
+        assets.Add(folder, LevelLoopChain.Build(isTapToPlayEveryLoop: TapToPlayEveryLevel));
+        assets.Add(folder, GatePresets.CreateDefault());
     }
 
     /// <summary>Installs the content and starts loading the boot scene, which boots the game.</summary>

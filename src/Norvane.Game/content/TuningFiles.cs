@@ -1,7 +1,9 @@
-using System.Text.Json;
+using System.Globalization;
+using Norvane.Core;
 using Norvane.Core.Data;
 using Norvane.Data;
 using Norvane.Data.Remote;
+using Norvane.Engine;
 
 namespace Norvane.Content;
 
@@ -12,41 +14,36 @@ public static class TuningFiles
     public const string UpgradesFile = "upgrades.json";
     public const string LevelOrderFile = "level-order.json";
     public const string LocalVariablesFile = "local-variables.json";
+    public const string LogTag = "TuningFiles";
 
-    /// <summary>The remote variables as authored: remote configuration may replace each record at boot.</summary>
-    public static RemoteVariables LoadRemoteVariables(string tuningFolder)
+    /// <summary>
+    /// The remote variables as authored: remote configuration may replace each record at boot. The level
+    /// order must name level scenes already registered in <paramref name="runtime"/>.
+    /// </summary>
+    public static RemoteVariables LoadRemoteVariables(string tuningFolder, Runtime runtime)
     {
+        var warn = Warner(runtime);
         var variables = new RemoteVariables
         {
             Name = nameof(RemoteVariables),
             m_UseRemote = true,
-            m_Parameters = Read<Parameters>(tuningFolder, ParametersFile),
-            m_IncrementalData = Read<IncrementalData>(tuningFolder, UpgradesFile),
-            m_LevelOrderData = Read<LevelOrderData>(tuningFolder, LevelOrderFile),
+            m_Parameters = TuningFile.Read<Parameters>(Path.Combine(tuningFolder, ParametersFile), warn),
+            m_IncrementalData = TuningFile.Read<IncrementalData>(Path.Combine(tuningFolder, UpgradesFile), warn, static upgrades => upgrades.Fault()),
+            m_LevelOrderData = TuningFile.Read<LevelOrderData>(Path.Combine(tuningFolder, LevelOrderFile), warn,
+                order => order.Fault(name => SceneNames.IsLevel(runtime.Scenes, name))),
         };
         foreach (var key in new[] { RemoteVariables.ParametersKey, RemoteVariables.IncrementalKey, RemoteVariables.LevelOrderKey })
             variables.m_OutPuts.Add(new RemoteOutPut { m_Key = key });
         return variables;
     }
 
-    public static LocalVariables LoadLocalVariables(string tuningFolder)
+    public static LocalVariables LoadLocalVariables(string tuningFolder, Runtime runtime)
     {
-        var variables = Read<LocalVariables>(tuningFolder, LocalVariablesFile);
+        var variables = TuningFile.Read<LocalVariables>(Path.Combine(tuningFolder, LocalVariablesFile), Warner(runtime));
         variables.Name = nameof(LocalVariables);
         return variables;
     }
 
-    // Shipped files are part of the build: a broken one is a build fault and stops the boot with its path.
-    private static T Read<T>(string folder, string file) where T : class
-    {
-        var path = Path.Combine(folder, file);
-        try
-        {
-            return RecordJson.DeserializeStrict<T>(File.ReadAllText(path)) ?? throw new JsonException("The file holds no record.");
-        }
-        catch (Exception exception) when (exception is JsonException or IOException)
-        {
-            throw new InvalidDataException($"Tuning file '{path}' could not be read: {exception.Message}", exception);
-        }
-    }
+    private static Action<string> Warner(Runtime runtime) =>
+        text => runtime.Log.Warning(string.Format(CultureInfo.InvariantCulture, Logger.LineFormat, LogTag, text));
 }

@@ -1,4 +1,5 @@
 using Norvane.Core;
+using Norvane.Core.Data;
 using Norvane.Engine;
 
 namespace Norvane.Data;
@@ -7,7 +8,7 @@ namespace Norvane.Data;
 /// The build's production stage and a chart of the in-game coins earned and spent over play time.
 /// Nothing here is saved: the totals and charts start afresh on every start.
 /// </summary>
-public class LocalVariables : SingletonAsset<LocalVariables>
+public class LocalVariables : SingletonAsset<LocalVariables>, IRangedRecord
 {
     public const float FirstSampleTime = 0f;
     public const float SecondSampleTime = 0.5f;
@@ -15,12 +16,23 @@ public class LocalVariables : SingletonAsset<LocalVariables>
     // A sample a second keeps the chart readable; the shipped asset authors its own interval.
     public const float DefaultEconomyChartUpdateFrequency = 1f;
 
+    // At most a sample a second, so each chart gains no more than 3600 keys an hour of play.
+    public const float MinEconomyChartUpdateFrequency = 1f;
+    public const float MaxEconomyChartUpdateFrequency = 3600f;
+
+    private static readonly RangeTable ranges = new RangeTable()
+        .Number(nameof(m_EconomyChartUpdateFrequency), MinEconomyChartUpdateFrequency, MaxEconomyChartUpdateFrequency)
+        .Number(nameof(m_TotalEarnedMoney), 0, long.MaxValue)
+        .Number(nameof(m_TotalSpentMoney), 0, long.MaxValue);
+
     public ProductionType m_ProductionType;
     public float m_EconomyChartUpdateFrequency = DefaultEconomyChartUpdateFrequency;
     public long m_TotalEarnedMoney;
     public long m_TotalSpentMoney;
     public Curve m_EarnedMoneyChart = new();
     public Curve m_SpentMoneyChart = new();
+
+    public RangeTable Ranges => ranges;
 
     /// <summary>The production stage of the loaded asset; a build without one plays as a prototype.</summary>
     public static ProductionType CurrentProductionType => Instance?.m_ProductionType ?? ProductionType.Prototype;

@@ -11,6 +11,15 @@ internal static class AuthoredTuning
 {
     public static readonly string[] Keys = [RemoteVariables.ParametersKey, RemoteVariables.IncrementalKey, RemoteVariables.LevelOrderKey];
 
+    public static readonly string[] Levels = ["Level1", "Level2"];
+
+    /// <summary>The variables, with the levels of their order registered as scenes of the world.</summary>
+    public static RemoteVariables CreateIn(GameWorld world, bool useRemote = true, params string[] outputKeys)
+    {
+        RegisterLevels(world, Levels);
+        return Create(useRemote, outputKeys);
+    }
+
     public static RemoteVariables Create(bool useRemote = true, params string[] outputKeys)
     {
         var variables = new RemoteVariables
@@ -25,7 +34,7 @@ internal static class AuthoredTuning
                 m_RunnerHorizontalLimits = new Vector2(-3.5f, 3.5f),
             },
             m_IncrementalData = new IncrementalData { m_List = { Upgrade() } },
-            m_LevelOrderData = new LevelOrderData { m_LevelList = { "Level1", "Level2" } },
+            m_LevelOrderData = new LevelOrderData { m_LevelList = Levels.ToList() },
         };
         foreach (var key in outputKeys.Length == 0 ? Keys : outputKeys)
             variables.m_OutPuts.Add(new RemoteOutPut { m_Key = key });
@@ -42,6 +51,12 @@ internal static class AuthoredTuning
         m_CurrentValueIndex = 1,
         m_Values = { new IncrementalValue { m_Cost = 0, m_Value = 1f }, new IncrementalValue { m_Cost = 25, m_Value = 1.5f } },
     };
+
+    /// <summary>Empty level scenes of these names, so that a level order may name them.</summary>
+    public static void RegisterLevels(GameWorld world, params string[] names)
+    {
+        foreach (var name in names) world.Host.Runtime.Scenes.Register(new CodeSceneSource(name, static _ => { }));
+    }
 
     /// <summary>The record that the key configures.</summary>
     public static RemoteData RecordOf(RemoteVariables variables, string key) => key switch

@@ -14,7 +14,7 @@ public class RemoteVariablesTests
         using var world = new GameWorld();
         var remote = RemoteTable(world);
         remote.Set(RemoteVariables.ParametersKey, """{"m_SavePeriod":30}""");
-        var variables = AuthoredTuning.Create(useRemote: false);
+        var variables = AuthoredTuning.CreateIn(world, useRemote: false);
         var records = AuthoredTuning.Keys.Select(key => AuthoredTuning.RecordOf(variables, key)).ToList();
 
         variables.Initialize();
@@ -29,7 +29,7 @@ public class RemoteVariablesTests
     public void With_no_remote_values_each_record_is_replaced_by_an_equal_copy_and_its_text_is_kept()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         var authored = AuthoredTuning.Keys.ToDictionary(key => key, key => AuthoredTuning.RecordOf(variables, key));
 
         variables.Initialize();
@@ -49,7 +49,7 @@ public class RemoteVariablesTests
     public void The_keys_are_asked_in_order_while_the_variables_read_as_not_ready()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         variables.m_IsReady = true;
         var probe = new ReadinessProbe(variables);
         world.Host.Runtime.Services.RemoteConfig = probe;
@@ -65,7 +65,7 @@ public class RemoteVariablesTests
     {
         using var world = new GameWorld();
         RemoteTable(world).Set(RemoteVariables.ParametersKey, """{"m_SavePeriod":30}""");
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
 
         variables.Initialize();
 
@@ -78,7 +78,8 @@ public class RemoteVariablesTests
     {
         using var world = new GameWorld();
         RemoteTable(world).Set(RemoteVariables.LevelOrderKey, """{"m_LevelList":["Forest","Canyon","Harbour"]}""");
-        var variables = AuthoredTuning.Create();
+        AuthoredTuning.RegisterLevels(world, "Forest", "Canyon", "Harbour");
+        var variables = AuthoredTuning.CreateIn(world);
 
         variables.Initialize();
 
@@ -98,11 +99,13 @@ public class RemoteVariablesTests
     [InlineData(RemoteVariables.IncrementalKey, "{\"m_List\":[{\"m_Id\":\"Damage\",\"m_CostCurve\":{\"m_Keys\":null}}]}")]
     [InlineData(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":[\"Forest\",null]}")]
     [InlineData(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":\"Forest\"}")]
+    [InlineData(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":[\"\\ud83d\"]}")]
+    [InlineData(RemoteVariables.IncrementalKey, "{\"m_List\":[{\"m_Id\":\"\\udc00\"}]}")]
     public void A_remote_text_without_a_valid_record_keeps_that_record_as_authored_and_is_logged(string key, string text)
     {
         using var world = new GameWorld();
         RemoteTable(world).Set(key, text);
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         var authored = AuthoredTuning.RecordOf(variables, key);
         var authoredJson = AuthoredTuning.JsonOf(authored);
 
@@ -115,6 +118,34 @@ public class RemoteVariablesTests
         Assert.StartsWith(ErrorPrefix + "\"" + key + "\" kept as authored", error);
         foreach (var other in AuthoredTuning.Keys.Where(other => other != key))
             Assert.Equal(variables.GetOutPut(other), AuthoredTuning.JsonOf(AuthoredTuning.RecordOf(variables, other)));
+    }
+
+    public static TheoryData<string, string> UnplayableLevelOrders => new()
+    {
+        { """["Level1","Nope"]""", "it names levels that do not exist: \"Nope\"" },
+        { """["Nope","Level2","Nope",""]""", "it names levels that do not exist: \"Nope\", \"\"" },
+        { """["level1"]""", "it names levels that do not exist: \"level1\"" },
+        { """["../levels/Level1"]""", "it names levels that do not exist: \"../levels/Level1\"" },
+        { """["UIScene","LoaderScene"]""", "it names levels that do not exist: \"UIScene\", \"LoaderScene\"" },
+        { "[]", "it holds 0 levels, not 1 to 1000" },
+        // The level list repeats the order a hundred times, so a huge order would fill memory.
+        { "[" + string.Join(",", Enumerable.Repeat("\"Level1\"", LevelOrderData.MaxLevelCount + 1)) + "]", "it holds 1001 levels, not 1 to 1000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableLevelOrders))]
+    public void A_remote_level_order_that_names_no_playable_level_keeps_the_authored_order_and_logs_why(string levels, string reason)
+    {
+        using var world = new GameWorld();
+        RemoteTable(world).Set(RemoteVariables.LevelOrderKey, """{"m_LevelList":""" + levels + "}");
+        var variables = AuthoredTuning.CreateIn(world);
+        var authored = variables.m_LevelOrderData;
+
+        variables.Initialize();
+
+        Assert.Same(authored, variables.m_LevelOrderData);
+        Assert.Equal(AuthoredTuning.Levels, variables.m_LevelOrderData.m_LevelList);
+        Assert.Equal([ErrorPrefix + "\"" + RemoteVariables.LevelOrderKey + "\" kept as authored: " + reason + "."], world.Logged(LogSeverity.Error));
     }
 
     [Theory]
@@ -132,7 +163,8 @@ public class RemoteVariablesTests
             [RemoteVariables.LevelOrderKey] = RecordJson.Serialize(new LevelOrderData { m_LevelList = { "Forest" } }),
         };
         foreach (var (key, text) in texts) remote.Set(key, text);
-        var variables = AuthoredTuning.Create(useRemote: true, AuthoredTuning.Keys.Where(key => key != missing).ToArray());
+        AuthoredTuning.RegisterLevels(world, "Forest");
+        var variables = AuthoredTuning.CreateIn(world, useRemote: true, AuthoredTuning.Keys.Where(key => key != missing).ToArray());
         var authored = AuthoredTuning.RecordOf(variables, missing);
 
         variables.Initialize();
@@ -150,7 +182,7 @@ public class RemoteVariablesTests
     public void Outputs_are_written_and_read_by_the_first_entry_of_a_key_and_a_missing_key_reads_empty()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create(useRemote: true, RemoteVariables.ParametersKey, RemoteVariables.ParametersKey);
+        var variables = AuthoredTuning.CreateIn(world, useRemote: true, RemoteVariables.ParametersKey, RemoteVariables.ParametersKey);
 
         variables.SetOutput(RemoteVariables.ParametersKey, "{}");
         variables.SetOutput(RemoteVariables.LevelOrderKey, "{\"m_LevelList\":[]}");
@@ -165,7 +197,7 @@ public class RemoteVariablesTests
     public void Writing_the_records_out_and_reading_them_back_gives_equal_records()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create(useRemote: false);
+        var variables = AuthoredTuning.CreateIn(world, useRemote: false);
         var authored = AuthoredTuning.Keys.ToDictionary(key => key, key => AuthoredTuning.JsonOf(AuthoredTuning.RecordOf(variables, key)));
 
         variables.DataToJson();
@@ -179,7 +211,7 @@ public class RemoteVariablesTests
     public void A_copy_of_the_asset_shares_no_record_or_output()
     {
         using var world = new GameWorld();
-        var variables = AuthoredTuning.Create();
+        var variables = AuthoredTuning.CreateIn(world);
         variables.SetOutput(RemoteVariables.ParametersKey, "{}");
 
         var copy = (RemoteVariables)variables.Copy();

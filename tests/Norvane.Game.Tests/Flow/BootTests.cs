@@ -1,5 +1,7 @@
 using Norvane.Content;
+using Norvane.Core.Data;
 using Norvane.Data.Local;
+using Norvane.Data.Remote;
 using Norvane.Engine;
 using Norvane.LevelLoop;
 using Norvane.Managers;
@@ -47,6 +49,23 @@ public sealed class BootTests : IDisposable
         Assert.Equal("LevelClearStart:1", world.Events[0]);
         Assert.Equal([SceneNames.Loader, SceneNames.UI, "Level2"], world.LoadedScenes());
         Assert.Equal("Level2", world.Host.Runtime.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void A_remote_level_order_naming_no_level_leaves_the_authored_order_to_play()
+    {
+        var remote = new RemoteConfigTable();
+        remote.Set(RemoteVariables.LevelOrderKey, """{"m_LevelList":["Nope"]}""");
+        world.Host.Runtime.Services.RemoteConfig = remote;
+        world.Remote.m_UseRemote = true;
+        foreach (var key in new[] { RemoteVariables.ParametersKey, RemoteVariables.IncrementalKey, RemoteVariables.LevelOrderKey })
+            world.Remote.m_OutPuts.Add(new RemoteOutPut { m_Key = key });
+
+        world.Boot();
+        world.RunUntilEvent(EventNames.WaitTapToPlayStart);
+
+        Assert.Equal([SceneNames.Loader, SceneNames.UI, "Level1"], world.LoadedScenes());
+        Assert.Equal(1, world.LoggedCount("\"LevelOrder\" kept as authored: it names levels that do not exist: \"Nope\"."));
     }
 
     [Fact]

@@ -1,13 +1,20 @@
 using Norvane.Core;
+using Norvane.Core.Data;
 using Norvane.Engine;
 
 namespace Norvane.IncrementalIdle;
 
 /// <summary>One upgrade: its id, its table of levels and the level the player owns.</summary>
 [Serializable]
-public class IncrementalProperty
+public class IncrementalProperty : IRangedRecord
 {
     public const string MaxValueMessage = "Value has reached max value";
+
+    // The authored ceilings are not read, but they stay of the same kind as the levels they describe.
+    private static readonly RangeTable ranges = new RangeTable()
+        .Number(nameof(m_MaxCost), 0, int.MaxValue)
+        .Number(nameof(m_MaxValue), 0, IncrementalValue.MaxValue)
+        .Number(nameof(m_CurrentValueIndex), 0, int.MaxValue);
 
     public string m_Id = string.Empty;
     public int m_MaxCost;
@@ -16,6 +23,8 @@ public class IncrementalProperty
     public Curve m_ValueCurve = new();
     public int m_CurrentValueIndex;
     public List<IncrementalValue> m_Values = new();
+
+    public RangeTable Ranges => ranges;
 
     /// <summary>Moves to the next level; false, with a warning, when the table has none.</summary>
     public bool IncrementValue()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Norvane.Content;
 using Norvane.Core;
 using Norvane.Core.Data;
 using Norvane.Engine;
@@ -15,6 +16,7 @@ public class RemoteVariables : SingletonAsset<RemoteVariables>
     public const string IncrementalKey = "Incremental";
     public const string LevelOrderKey = "LevelOrder";
     public const string LogTag = "RemoteVariables";
+    public const string NoCompleteRecord = "its text holds no complete record";
 
     public bool m_IsReady;
     public bool m_UseRemote;
@@ -51,12 +53,15 @@ public class RemoteVariables : SingletonAsset<RemoteVariables>
     /// <summary>The text of the first output of the key, or the empty text when there is none.</summary>
     public string GetOutPut(string _key) => FindOutput(_key)?.m_OutPut ?? string.Empty;
 
-    /// <summary>Replaces each record by a new one parsed from its output; a text that yields no valid record leaves the record as it is.</summary>
+    /// <summary>
+    /// Replaces each record by a new one parsed from its output. A text that yields no usable record leaves
+    /// the record as it is; a number outside its range keeps the value the record had.
+    /// </summary>
     public void JsonToData()
     {
-        m_Parameters = Parsed(ParametersKey, m_Parameters, static _ => true);
-        m_IncrementalData = Parsed(IncrementalKey, m_IncrementalData, HasEveryUpgrade);
-        m_LevelOrderData = Parsed(LevelOrderKey, m_LevelOrderData, HasEveryLevel);
+        m_Parameters = Parsed(ParametersKey, m_Parameters, static _ => null);
+        m_IncrementalData = Parsed(IncrementalKey, m_IncrementalData, static upgrades => upgrades.Fault()?.Reason);
+        m_LevelOrderData = Parsed(LevelOrderKey, m_LevelOrderData, static order => order.Fault(name => SceneNames.IsLevel(Runtime.Current.Scenes, name))?.Reason);
     }
 
     /// <summary>Stores the texts of the current records in their outputs.</summary>
@@ -79,33 +84,36 @@ public class RemoteVariables : SingletonAsset<RemoteVariables>
 
     private RemoteOutPut? FindOutput(string key) => m_OutPuts.Find(output => string.Equals(output.m_Key, key, StringComparison.Ordinal));
 
-    private T Parsed<T>(string key, T current, Func<T, bool> isComplete) where T : RemoteData
+    /// <summary>The record of the key's text, its numbers kept in range; <paramref name="current"/> when the text gives none or <paramref name="fault"/> finds one.</summary>
+    private T Parsed<T>(string key, T current, Func<T, string?> fault) where T : RemoteData
     {
         var text = GetOutPut(key);
         if (text.Length == 0)
         {
             var reason = FindOutput(key) is null ? "there is no output for the key" : "its text is empty";
-            Logger.LogError(LogTag, $"\"{key}\" kept as authored: {reason}.");
-            return current;
+            return KeptAsAuthored(key, current, reason);
         }
+        T? parsed;
         try
         {
-            var parsed = RecordJson.DeserializeStrict<T>(text);
-            if (parsed is not null && isComplete(parsed)) return parsed;
-            Logger.LogError(LogTag, $"\"{key}\" kept as authored: its text holds no complete record.");
+            parsed = RecordJson.DeserializeStrict<T>(text);
         }
         catch (JsonException exception)
         {
-            Logger.LogError(LogTag, $"\"{key}\" kept as authored: its text does not parse ({exception.Message}).");
+            return KeptAsAuthored(key, current, $"its text does not parse ({exception.Message})");
         }
-        return current;
+        if (parsed is null) return KeptAsAuthored(key, current, NoCompleteRecord);
+        if (fault(parsed) is { } problem) return KeptAsAuthored(key, current, problem);
+        foreach (var outOfRange in RangeCheck.Restore(parsed, current))
+            Logger.LogError(LogTag, $"\"{key}\" {outOfRange.Path}: {outOfRange.Reason}; it stays {RangeProblem.Text(outOfRange.Restored)}.");
+        return parsed;
     }
 
-    // A null entry in a list would fail every reader of the list.
-    private static bool HasEveryUpgrade(IncrementalData data) =>
-        data.m_List.All(static upgrade => upgrade is not null && upgrade.m_Values.All(static level => level is not null));
-
-    private static bool HasEveryLevel(LevelOrderData data) => data.m_LevelList.All(static name => name is not null);
+    private static T KeptAsAuthored<T>(string key, T current, string reason)
+    {
+        Logger.LogError(LogTag, $"\"{key}\" kept as authored: {reason}.");
+        return current;
+    }
 
     private static T Duplicate<T>(T record) where T : RemoteData => RecordJson.Deserialize<T>(RecordJson.Serialize(record))!;
 }
