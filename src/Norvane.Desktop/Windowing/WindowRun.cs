@@ -18,9 +18,17 @@ internal static class WindowRun
     public static int Run(DesktopOptions options)
     {
         // Finding the face and making its fields overlap the window's opening.
-        using var fonts = FontCache.FindInBackground();
+        var fonts = FontCache.FindInBackground();
         using var window = DesktopWindow.Open(options, Console.Error);
-        if (window is null) return NoWindowExitCode;
+        // The fonts' textures go before the window takes its graphics context with it.
+        using (fonts)
+        {
+            return window is null ? NoWindowExitCode : Play(options, window, fonts);
+        }
+    }
+
+    private static int Play(DesktopOptions options, DesktopWindow window, FontCache fonts)
+    {
         Console.WriteLine(window.Description);
 
         var runtime = new Runtime();
