@@ -12,13 +12,13 @@ public static class HeadlessRun
     // Ten seconds of game time when no frame count is given.
     public const int DefaultFrames = 600;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, DataDirectoryAccess access, TextWriter output, TextWriter errors, string? contentFolder = null)
     {
-        using var host = new HeadlessHost(dataDirectory: options.EffectiveDataDirectory);
-        using var session = new GameSession(host.Runtime, options);
+        using var host = new HeadlessHost(dataDirectory: access.Directory);
+        using var session = new GameSession(host.Runtime, options, access, output, errors);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
-        if (bot is not null) bot.LevelEnded += outcome => Console.WriteLine(LevelLine(outcome));
-        GameBoot.Start(host.Runtime, options);
+        if (bot is not null) bot.LevelEnded += outcome => output.WriteLine(LevelLine(outcome));
+        GameBoot.Start(host.Runtime, options, contentFolder);
 
         using var stats = new FrameStats(options.FrameStatsPath);
         var stopwatch = new FrameStopwatch();
@@ -35,9 +35,9 @@ public static class HeadlessRun
         watch.Stop();
         host.Quit();
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Norvane headless: {host.FrameCount} frames, {host.Runtime.Clock.UnscaledTime:0.00} s of game time in {watch.Elapsed.TotalSeconds:0.000} s, data in {session.DataDirectory}."));
-        if (options.FrameStatsPath is not null) Console.WriteLine(stats.Summary());
+        if (options.FrameStatsPath is not null) output.WriteLine(stats.Summary());
         return 0;
     }
 

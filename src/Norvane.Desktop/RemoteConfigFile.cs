@@ -8,8 +8,15 @@ public static class RemoteConfigFile
 {
     public const string FileName = "remote-config.json";
 
-    public static RemoteConfigTable Load(string path, TextWriter log)
+    /// <summary>The data directory's own file may be absent without a word; a <paramref name="named"/> one is meant to be there.</summary>
+    public static RemoteConfigTable Load(string path, TextWriter log, bool named = false)
     {
+        var absence = Directory.Exists(path) ? "it is a folder, not a file" : named && !File.Exists(path) ? "there is no such file" : null;
+        if (absence is not null)
+        {
+            log.WriteLine($"Remote configuration '{path}' was not read ({absence}); using the built-in values.");
+            return new RemoteConfigTable();
+        }
         if (!File.Exists(path)) return new RemoteConfigTable();
         try
         {

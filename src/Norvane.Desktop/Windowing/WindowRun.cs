@@ -15,7 +15,7 @@ internal static class WindowRun
 {
     private const int NoWindowExitCode = 1;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, DataDirectoryAccess access)
     {
         // Finding the face and making its fields overlap the window's opening.
         var fonts = FontCache.FindInBackground();
@@ -23,16 +23,16 @@ internal static class WindowRun
         // The fonts' textures go before the window takes its graphics context with it.
         using (fonts)
         {
-            return window is null ? NoWindowExitCode : Play(options, window, fonts);
+            return window is null ? NoWindowExitCode : Play(options, access, window, fonts);
         }
     }
 
-    private static int Play(DesktopOptions options, DesktopWindow window, FontCache fonts)
+    private static int Play(DesktopOptions options, DataDirectoryAccess access, DesktopWindow window, FontCache fonts)
     {
         Console.WriteLine(window.Description);
 
         var runtime = new Runtime();
-        using var session = new GameSession(runtime, options);
+        using var session = new GameSession(runtime, options, access, Console.Out, Console.Error);
         var metrics = new GlyphMetrics(fonts);
         TextMetrics.Measurer = metrics;
         var glyphs = new GlyphWriter(fonts, metrics);

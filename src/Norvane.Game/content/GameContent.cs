@@ -1,4 +1,5 @@
 using Norvane.Core;
+using Norvane.Data;
 using Norvane.Data.Local;
 using Norvane.Engine;
 
@@ -13,6 +14,7 @@ public static class GameContent
     public static void Install(Runtime runtime, string contentFolder)
     {
         GameLayers.Define(runtime.Layers);
+        SaveFailureWatch.Install(runtime);
         var tuning = Path.Combine(contentFolder, ContentFolder.TuningFolder);
         var assets = runtime.Assets;
         const string folder = SingletonAsset<PlayerData>.ResourceFolder;
