@@ -23,7 +23,7 @@ public sealed record DataDirectoryAccess(string Directory, DataDirectoryState St
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new(directory, DataDirectoryState.Unusable, e.Message);
+            return new(directory, DataDirectoryState.Unusable, ReasonOf(e, directory));
         }
         var probe = Path.Combine(directory, ProbePrefix + Guid.NewGuid().ToString("N"));
         try
@@ -34,11 +34,15 @@ public sealed record DataDirectoryAccess(string Directory, DataDirectoryState St
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The probe's own name means nothing to the player: the system's reason is what tells.
-            return new(directory, DataDirectoryState.ReadOnly, e.Message.Replace($" : '{probe}'", string.Empty).Replace($" '{probe}'", string.Empty));
+            return new(directory, DataDirectoryState.ReadOnly, ReasonOf(e, probe));
         }
         return new(directory, DataDirectoryState.Writable);
     }
+
+    // The system's reason without the path, which the message names already (a probe's name means nothing to
+    // the player), and without its full stop, as it goes in brackets.
+    private static string ReasonOf(Exception failure, string path) =>
+        failure.Message.Replace($" : '{path}'", string.Empty).Replace($" '{path}'", string.Empty).TrimEnd('.');
 
     // The directory itself, or the nearest existing path above it, when that is a file.
     private static string? FileInTheWay(string directory)

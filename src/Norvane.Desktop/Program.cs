@@ -5,7 +5,7 @@ namespace Norvane.Desktop;
 public static class Program
 {
     // A command line to mend, or a data directory that cannot be made: the caller's to fix, before any play.
-    public const int UsageExitCode = 2;
+    private const int UsageExitCode = 2;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
