@@ -62,10 +62,10 @@ public sealed class DesktopOptions
             switch (option)
             {
                 case "--data-dir":
-                    options.DataDirectory = Path.GetFullPath(Value());
+                    options.DataDirectory = ParsePath(option, Value());
                     break;
                 case "--remote-config":
-                    options.RemoteConfigPath = Path.GetFullPath(Value());
+                    options.RemoteConfigPath = ParsePath(option, Value());
                     break;
                 case "--production-type":
                     options.ProductionType = ParseProductionType(Value());
@@ -98,7 +98,7 @@ public sealed class DesktopOptions
                     windowOptions.Add(option);
                     break;
                 case "--frame-stats":
-                    options.FrameStatsPath = Path.GetFullPath(Value());
+                    options.FrameStatsPath = ParsePath(option, Value());
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -119,6 +119,10 @@ public sealed class DesktopOptions
             throw new ArgumentException($"--headless opens no window, so {string.Join(" and ", windowOptions.Distinct())} cannot be used with it.");
         return options;
     }
+
+    // An empty path would name the folder the program was started in, which no one means.
+    private static string ParsePath(string option, string text) =>
+        text.Length > 0 ? Path.GetFullPath(text) : throw new ArgumentException($"{option} takes a path, not ''.");
 
     private static int ParseWholeAboveZero(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0

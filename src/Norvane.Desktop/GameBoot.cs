@@ -8,9 +8,10 @@ namespace Norvane.Desktop;
 /// <summary>What the program starts the game with, in the runtime given.</summary>
 public static class GameBoot
 {
-    public static void Start(Runtime runtime, DesktopOptions options)
+    /// <summary>Boots from <paramref name="contentFolder"/>, the one shipped beside the program unless given.</summary>
+    public static void Start(Runtime runtime, DesktopOptions options, string? contentFolder = null)
     {
-        GameContent.Boot(runtime, ContentFolder.Default);
+        GameContent.Boot(runtime, contentFolder ?? ContentFolder.Default);
         // The boot scene reads the local variables on a later frame, so the tester's stage is in place first.
         if (options.ProductionType is { } type && runtime.Assets.Load<LocalVariables>(SingletonAsset<LocalVariables>.ResourceFolder, nameof(LocalVariables)) is { } local)
             local.m_ProductionType = type;

@@ -1,24 +1,36 @@
 using System.Diagnostics;
 using System.Globalization;
 using Norvane.Bot;
+using Norvane.Content;
 using Norvane.Desktop.Stats;
 using Norvane.Engine;
 
 namespace Norvane.Desktop;
 
-/// <summary>Plays without a window on the headless host, as fast as the machine allows, and prints a summary.</summary>
+/// <summary>
+/// Plays without a window on the headless host, as fast as the machine allows, and prints a summary. The
+/// run fails, and its summary says why, when a level could not be loaded or the bot played without
+/// finishing a level.
+/// </summary>
 public static class HeadlessRun
 {
     // Ten seconds of game time when no frame count is given.
     public const int DefaultFrames = 600;
+    public const int FailedExitCode = 1;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, DataDirectoryAccess access, TextWriter output, TextWriter errors, string? contentFolder = null)
     {
-        using var host = new HeadlessHost(dataDirectory: options.EffectiveDataDirectory);
-        using var session = new GameSession(host.Runtime, options);
+        using var host = new HeadlessHost(dataDirectory: access.Directory);
+        using var session = new GameSession(host.Runtime, options, access, output, errors);
+        var levelsEnded = 0;
         var bot = options.AutoPlay ? new AutoPlayer() : null;
-        if (bot is not null) bot.LevelEnded += outcome => Console.WriteLine(LevelLine(outcome));
-        GameBoot.Start(host.Runtime, options);
+        if (bot is not null)
+            bot.LevelEnded += outcome =>
+            {
+                levelsEnded++;
+                output.WriteLine(LevelLine(outcome));
+            };
+        GameBoot.Start(host.Runtime, options, contentFolder);
 
         using var stats = new FrameStats(options.FrameStatsPath);
         var stopwatch = new FrameStopwatch();
@@ -35,12 +47,21 @@ public static class HeadlessRun
         watch.Stop();
         host.Quit();
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Norvane headless: {host.FrameCount} frames, {host.Runtime.Clock.UnscaledTime:0.00} s of game time in {watch.Elapsed.TotalSeconds:0.000} s, data in {session.DataDirectory}."));
-        if (options.FrameStatsPath is not null) Console.WriteLine(stats.Summary());
-        return 0;
+        var failure = FailureOf(host, bot is not null, levelsEnded);
+        var verdict = failure is null ? string.Empty : "; failed: " + failure;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Norvane headless: {host.FrameCount} frames, {host.Runtime.Clock.UnscaledTime:0.00} s of game time in {watch.Elapsed.TotalSeconds:0.000} s, data in {session.DataDirectory}{verdict}."));
+        if (options.FrameStatsPath is not null) output.WriteLine(stats.Summary());
+        return failure is null ? 0 : FailedExitCode;
     }
 
     public static string LevelLine(LevelOutcome outcome) => string.Create(CultureInfo.InvariantCulture,
         $"Level {outcome.Level}: {(outcome.Completed ? "complete" : "fail")}, {outcome.Coins} coins, {outcome.Seconds:0.00} s");
+
+    // Why the run did not do what it was started for, or null when it did.
+    private static string? FailureOf(HeadlessHost host, bool autoPlayed, int levelsEnded)
+    {
+        if (LevelLoadFailure.FirstProblem is { } problem) return "a level could not be loaded: " + problem;
+        return autoPlayed && levelsEnded == 0 ? $"no level ended in {host.FrameCount} frames of autoplay" : null;
+    }
 }

@@ -5,12 +5,15 @@ namespace Norvane.Desktop;
 
 public static class Program
 {
+    // A command line to mend, or a data directory that cannot be made: the caller's to fix, before any play.
     private const int UsageExitCode = 2;
     private const int BadContentExitCode = 2;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Length > 0 && args[0] == GenerateLevelCommand.Name) return GenerateLevelCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Count > 0 && args[0] == GenerateLevelCommand.Name) return GenerateLevelCommand.Run(args.Skip(1).ToList(), output, errors);
         DesktopOptions options;
         try
         {
@@ -18,22 +21,28 @@ public static class Program
         }
         catch (ArgumentException exception)
         {
-            Console.Error.WriteLine(exception.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            errors.WriteLine(exception.Message);
+            errors.WriteLine(DesktopOptions.Usage);
             return UsageExitCode;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            output.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        var access = DataDirectoryAccess.Probe(options.EffectiveDataDirectory);
+        if (access.State == DataDirectoryState.Unusable)
+        {
+            errors.WriteLine(access.Message);
+            return UsageExitCode;
         }
         try
         {
-            return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+            return options.Headless ? HeadlessRun.Run(options, access, output, errors) : WindowRun.Run(options, access);
         }
         catch (TuningFileException exception)
         {
-            Console.Error.WriteLine(exception.Message);
+            errors.WriteLine(exception.Message);
             return BadContentExitCode;
         }
     }

@@ -11,9 +11,11 @@ public static class RemoteConfigFile
     // Every record's text together fills a few kilobytes; far beyond that the file is not one the game wrote.
     public const int MaxFileBytes = 256 * 1024;
 
-    public static RemoteConfigTable Load(string path, TextWriter log)
+    /// <summary>The data directory's own file may be absent without a word; a <paramref name="named"/> one is meant to be there.</summary>
+    public static RemoteConfigTable Load(string path, TextWriter log, bool named = false)
     {
-        if (Directory.Exists(path)) return Ignored(path, log, "it is a folder");
+        if (Directory.Exists(path)) return Ignored(path, log, "it is a folder, not a file");
+        if (named && !File.Exists(path)) return Ignored(path, log, "there is no such file");
         if (!File.Exists(path)) return new RemoteConfigTable();
         try
         {

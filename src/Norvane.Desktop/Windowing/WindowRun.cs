@@ -15,16 +15,24 @@ internal static class WindowRun
 {
     private const int NoWindowExitCode = 1;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, DataDirectoryAccess access)
     {
         // Finding the face and making its fields overlap the window's opening.
-        using var fonts = FontCache.FindInBackground();
+        var fonts = FontCache.FindInBackground();
         using var window = DesktopWindow.Open(options, Console.Error);
-        if (window is null) return NoWindowExitCode;
+        // The fonts' textures go before the window takes its graphics context with it.
+        using (fonts)
+        {
+            return window is null ? NoWindowExitCode : Play(options, access, window, fonts);
+        }
+    }
+
+    private static int Play(DesktopOptions options, DataDirectoryAccess access, DesktopWindow window, FontCache fonts)
+    {
         Console.WriteLine(window.Description);
 
         var runtime = new Runtime();
-        using var session = new GameSession(runtime, options);
+        using var session = new GameSession(runtime, options, access, Console.Out, Console.Error);
         var metrics = new GlyphMetrics(fonts);
         TextMetrics.Measurer = metrics;
         var glyphs = new GlyphWriter(fonts, metrics);

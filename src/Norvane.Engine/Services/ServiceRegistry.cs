@@ -11,6 +11,9 @@ public sealed class ServiceRegistry
 
     public IDebugConsole DebugConsole { get; set; } = new DebugConsoleRecorder();
 
+    /// <summary>Whether saves reach the data directory; the host probes it, failed writes report to it.</summary>
+    public StorageStatus Storage { get; } = new();
+
     /// <summary>The folder where the game keeps its save file; set by the host.</summary>
     public string PersistentDataPath
     {

@@ -6,4 +6,5 @@ public static class Services
     public static IAnalytics Analytics => Runtime.Current.Services.Analytics;
     public static IRemoteConfig RemoteConfig => Runtime.Current.Services.RemoteConfig;
     public static string PersistentDataPath => Runtime.Current.Services.PersistentDataPath;
+    public static StorageStatus Storage => Runtime.Current.Services.Storage;
 }

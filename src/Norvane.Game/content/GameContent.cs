@@ -1,4 +1,5 @@
 using Norvane.Core;
+using Norvane.Data;
 using Norvane.Data.Local;
 using Norvane.Engine;
 

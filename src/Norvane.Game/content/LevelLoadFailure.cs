@@ -11,11 +11,18 @@ public sealed class LevelLoadFailure : Component
 {
     public const string ObjectName = "Level Load Failure";
 
+    // Per runtime, and kept after the stand-in's scene goes: a restart that loads the file again does not make the failure unseen.
+    private static readonly RuntimeSlot<string> firstProblem = new();
+
     /// <summary>What was wrong with the file, as it was logged.</summary>
     public string m_Problem = string.Empty;
 
+    /// <summary>The problem of the first stand-in built in this runtime; null while every level has loaded.</summary>
+    public static string? FirstProblem => firstProblem.Value;
+
     public static LevelLoadFailure Build(string problem)
     {
+        firstProblem.Value ??= problem;
         new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
         var failure = new SceneObject(ObjectName).AddComponent<LevelLoadFailure>();
         failure.m_Problem = problem;

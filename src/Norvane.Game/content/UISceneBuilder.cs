@@ -9,8 +9,8 @@ namespace Norvane.Content;
 /// <summary>
 /// The user-interface scene, loaded once beside the boot scene: a camera tagged "UICamera" and one
 /// canvas per screen, each screen's content root its first child. Canvases stack by sort order: the
-/// joystick layer, the play HUD, the pre-run screens, the end-of-level dialogs, the banner strip and,
-/// over everything, the splash.
+/// joystick layer, the play HUD, the pre-run screens, the end-of-level dialogs, the banner strip, the
+/// splash and, over everything, the notice that progress is not being saved.
 /// </summary>
 public static class UISceneBuilder
 {
@@ -23,6 +23,8 @@ public static class UISceneBuilder
     public const int DialogOrder = 30;
     public const int AdsOrder = 50;
     public const int SplashOrder = 100;
+    // Over the splash too: what it says is about the device, not the screen under it.
+    public const int NoticeOrder = 110;
 
     private const float UICameraDepth = 10f;
     private const float PlayCoinSpeed = 0.15f;
@@ -66,6 +68,7 @@ public static class UISceneBuilder
         CompletedScreenBuilder.Build();
         BuildFailed();
         BuildAds();
+        SaveNoticeBuilder.Build();
     }
 
     /// <summary>Draws nothing of the world itself (only the UI layer, over what is there); screens render their canvases with it.</summary>

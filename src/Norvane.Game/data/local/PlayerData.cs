@@ -95,6 +95,8 @@ public class PlayerData : SingletonAsset<PlayerData>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Logger.LogError(LogTag, SaveFailedMessage + path + ": " + e.Message);
+            // The player hears of it on screen: a failing disk is not seen in a log.
+            Services.Storage.ReportWriteFailure(path + ": " + e.Message);
             return;
         }
         Logger.Log(LogTag, SavedMessage + path);
