@@ -19,8 +19,10 @@ public static class GameContent
         scenes.Register(new CodeSceneSource(SceneNames.Loader, LoaderSceneBuilder.Build));
         scenes.Register(new CodeSceneSource(SceneNames.UI, UISceneBuilder.Build));
         var levels = Path.Combine(contentFolder, ContentFolder.LevelsFolder);
-        foreach (var path in Directory.EnumerateFiles(levels, "*" + LevelFile.Extension).Order(StringComparer.Ordinal))
-            scenes.Register(new LevelSceneSource(path));
+        // Without the folder there are no levels, and the level order's check below says so in one line.
+        if (Directory.Exists(levels))
+            foreach (var path in Directory.EnumerateFiles(levels, "*" + LevelFile.Extension).Order(StringComparer.Ordinal))
+                scenes.Register(new LevelSceneSource(path));
 
         // After the scenes: the shipped level order is checked against the levels there are.
         var tuning = Path.Combine(contentFolder, ContentFolder.TuningFolder);
