@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Norvane.Engine;
 
@@ -7,7 +6,8 @@ namespace Norvane.Engine;
 /// A ribbon behind a moving object. Each frame, after the late update, it records its object's world
 /// position: the newest point follows the object, and a point is left behind whenever the object has
 /// moved <see cref="MinVertexDistance"/> from the one before. Points older than <see cref="Time"/>
-/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on.
+/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on. They are kept in a
+/// ring, so a trail ageing every frame moves none of them.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
@@ -15,7 +15,7 @@ public sealed class TrailRenderer : Renderer
     public const float DefaultWidth = 0.1f;
     public const float DefaultMinVertexDistance = 0.1f;
 
-    private readonly List<TrailPoint> points = new();
+    private readonly MirroredRing<TrailPoint> points = new();
     private float time = DefaultTime;
     private float now;
 
@@ -44,7 +44,7 @@ public sealed class TrailRenderer : Renderer
     public bool Emitting { get; set; } = true;
 
     /// <summary>The recorded points, oldest first; the last one is at the object.</summary>
-    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(points);
+    public ReadOnlySpan<TrailPoint> Points => points.Items;
 
     public int PointCount => points.Count;
 
@@ -62,16 +62,18 @@ public sealed class TrailRenderer : Renderer
     internal void Record(float currentTime)
     {
         now = currentTime;
+        var recorded = points.Items;
         var expired = 0;
-        while (expired < points.Count && currentTime - points[expired].Time > time) expired++;
-        if (expired > 0) points.RemoveRange(0, expired);
+        while (expired < recorded.Length && currentTime - recorded[expired].Time > time) expired++;
+        points.DropOldest(expired);
         if (!Emitting) return;
+        recorded = points.Items;
         var here = new TrailPoint(Transform.Position, currentTime);
         // The newest point moves with the object until the object is far enough from the point before it.
-        var anchor = points.Count >= 2 ? points[^2].Position : points.Count == 1 ? points[0].Position : here.Position;
+        var anchor = recorded.Length >= 2 ? recorded[^2].Position : recorded.Length == 1 ? recorded[0].Position : here.Position;
         var movedAway = Vector3.Distance(anchor, here.Position) >= MinVertexDistance;
-        if (points.Count == 0 || (points.Count == 1 && here.Position != anchor) || (points.Count >= 2 && movedAway)) points.Add(here);
-        else points[^1] = here;
+        if (recorded.Length == 0 || (recorded.Length == 1 && here.Position != anchor) || (recorded.Length >= 2 && movedAway)) points.Add(here);
+        else points.SetNewest(here);
     }
 
     protected internal override void OnEnabled()
