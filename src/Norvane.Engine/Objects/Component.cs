@@ -11,7 +11,7 @@ namespace Norvane.Engine;
 public abstract class Component : EngineObject
 {
     private bool enabled = true;
-    private List<Routine>? routines;
+    private OwnedRoutines? routines;
 
     // Slots in the runtime's per-hook lists; -1 while not listed.
     internal int FrameSlot = -1;
@@ -109,7 +109,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    internal List<Routine> Routines => routines ??= new List<Routine>();
+    internal OwnedRoutines Routines => routines ??= new OwnedRoutines();
 
     internal bool HasRoutines => routines is { Count: > 0 };
 

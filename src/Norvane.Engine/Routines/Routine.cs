@@ -8,13 +8,14 @@ namespace Norvane.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> nested = new();
+    private Stack<IEnumerator>? nested;
     private List<Routine>? waiters;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, long sequence)
     {
         Owner = owner;
         Top = body;
+        Sequence = sequence;
     }
 
     public Component Owner { get; }
@@ -30,6 +31,12 @@ public sealed class Routine
     internal Func<bool>? Condition { get; set; }
     internal Routine? Awaited { get; set; }
 
+    /// <summary>Where the routine starts in the order of all routines started.</summary>
+    internal long Sequence { get; }
+
+    /// <summary>Its place in its owner's list of running routines; -1 once out of it.</summary>
+    internal int OwnerSlot { get; set; } = -1;
+
     /// <summary>Ends the routine where it waits; routines waiting on it go on.</summary>
     public void Stop()
     {
@@ -38,13 +45,13 @@ public sealed class Routine
 
     internal void Push(IEnumerator child)
     {
-        nested.Push(Top);
+        (nested ??= new Stack<IEnumerator>()).Push(Top);
         Top = child;
     }
 
     internal bool TryPop()
     {
-        if (nested.Count == 0) return false;
+        if (nested is not { Count: > 0 }) return false;
         Top = nested.Pop();
         return true;
     }

@@ -10,6 +10,9 @@ internal sealed class RoutineScheduler
     private List<Routine> physicsWaiters = new();
     private List<Routine> endOfFrameWaiters = new();
     private List<Routine> scratch = new();
+    // Stopping all of a component's routines can stop another component's from inside: each stop takes its own list.
+    private readonly Stack<List<Routine>> spareStopLists = new();
+    private long started;
 
     public RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -18,7 +21,7 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, ++started);
         // A component may start routines from its creation hook already, as long as it is about to run.
         if (owner.IsDestroyed || !owner.Enabled || !owner.SceneObject.ActiveInHierarchy)
         {
@@ -35,11 +38,13 @@ internal sealed class RoutineScheduler
     {
         if (!owner.HasRoutines) return;
         // Take them out first: a waiter released below may start a new routine here, and that one stays owned.
-        var stopping = owner.Routines.ToArray();
-        owner.Routines.Clear();
+        var stopping = spareStopLists.Count > 0 ? spareStopLists.Pop() : new List<Routine>();
+        owner.Routines.TakeAll(stopping);
         // Mark all before releasing, so that released waiters never resume a routine of the same owner.
         foreach (var routine in stopping) routine.IsRunning = false;
         foreach (var routine in stopping) ReleaseWaiters(routine);
+        stopping.Clear();
+        spareStopLists.Push(stopping);
     }
 
     public void Finish(Routine routine)
