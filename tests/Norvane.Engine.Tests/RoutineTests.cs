@@ -589,6 +589,94 @@ public class RoutineTests
         Assert.False(host.HasRoutines);
     }
 
+    private static IEnumerator Count(List<string> steps, string label, object? wait = null)
+    {
+        while (true)
+        {
+            steps.Add($"{label}@{Time.FrameCount}");
+            yield return wait;
+        }
+    }
+
+    // Stopping or restarting leaves the old run's place in a wait list behind; the new run must step once a frame all the same.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_restarted_handle_runs_only_its_new_body_once_a_frame(bool stopFirst, bool atEndOfFrame)
+    {
+        var wait = atEndOfFrame ? WaitEndOfFrame.Instance : null;
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var watcher = new SceneObject("Watcher").AddComponent<RoutineHost>();
+        var steps = new List<string>();
+        var released = new List<long>();
+        var routine = host.StartRoutine(Count(steps, "old", wait));
+        IEnumerator Watch()
+        {
+            yield return routine;
+            released.Add(Time.FrameCount);
+        }
+        watcher.StartRoutine(Watch());
+        world.Host.Step();
+
+        if (stopFirst) routine.Stop();
+        var restarted = host.RestartRoutine(routine, Count(steps, "new", wait));
+        world.Host.RunFrames(2);
+
+        Assert.Same(routine, restarted);
+        Assert.True(restarted.IsRunning);
+        Assert.Equal(["old@0", "old@1", "new@1", "new@2", "new@3"], steps);
+        Assert.Equal([1L], released);
+    }
+
+    [Fact]
+    public void A_handle_restarted_from_inside_its_own_body_hands_the_new_body_a_new_handle()
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var steps = new List<string>();
+        Routine? first = null;
+        Routine? second = null;
+        IEnumerator Body()
+        {
+            yield return null;
+            second = host.RestartRoutine(first, Count(steps, "again"));
+            steps.Add("old body goes on to its end");
+        }
+        first = host.StartRoutine(Body());
+
+        world.Host.RunFrames(2);
+
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDone);
+        Assert.True(second!.IsRunning);
+        Assert.Equal(["again@1", "old body goes on to its end", "again@2"], steps);
+    }
+
+    [Fact]
+    public void A_handle_of_another_component_is_not_taken_and_a_stopped_component_restarts_nothing()
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var other = new SceneObject("Other").AddComponent<RoutineHost>();
+        var steps = new List<string>();
+        var foreign = other.StartRoutine(Count(steps, "foreign"));
+
+        var own = host.RestartRoutine(foreign, Count(steps, "own"));
+        Assert.NotSame(foreign, own);
+        Assert.Same(host, own.Owner);
+        Assert.True(foreign.IsRunning);
+
+        host.Enabled = false;
+        var refused = host.RestartRoutine(own, Count(steps, "refused"));
+        Assert.Same(own, refused);
+        Assert.True(refused.IsDone);
+        Assert.Single(world.Logged(LogSeverity.Error));
+        Assert.DoesNotContain(steps, step => step.StartsWith("refused"));
+    }
+
     public enum Ending
     {
         DisableComponent,

@@ -5,11 +5,12 @@ namespace Norvane.Engine;
 /// <summary>
 /// A running frame routine: an iterator that yields waits (null for one frame, <see cref="WaitSeconds"/>,
 /// <see cref="WaitUntil"/>, another iterator to run to its end, another routine's handle, ...).
+/// Its owner may run a new body on a handle it keeps to itself (<see cref="Component.RestartRoutine"/>).
 /// </summary>
 public sealed class Routine
 {
     private Stack<IEnumerator>? nested;
-    private List<Routine>? waiters;
+    private List<ParkedRoutine>? waiters;
 
     internal Routine(Component owner, IEnumerator body, long sequence)
     {
@@ -32,7 +33,13 @@ public sealed class Routine
     internal Routine? Awaited { get; set; }
 
     /// <summary>Where the routine starts in the order of all routines started.</summary>
-    internal long Sequence { get; }
+    internal long Sequence { get; private set; }
+
+    /// <summary>While the scheduler is inside the routine's body.</summary>
+    internal bool IsAdvancing { get; set; }
+
+    /// <summary>Counts the bodies run on this handle.</summary>
+    internal int Run { get; private set; }
 
     /// <summary>Its place in its owner's list of running routines; -1 once out of it.</summary>
     internal int OwnerSlot { get; set; } = -1;
@@ -41,6 +48,19 @@ public sealed class Routine
     public void Stop()
     {
         if (IsRunning) Owner.Runtime.Routines.Finish(this);
+    }
+
+    /// <summary>Takes up a new body as a new run; the handle must have ended.</summary>
+    internal void Begin(IEnumerator body, long sequence)
+    {
+        Run++;
+        Sequence = sequence;
+        Top = body;
+        nested?.Clear();
+        Condition = null;
+        Awaited = null;
+        Wait = RoutineWait.None;
+        IsRunning = true;
     }
 
     internal void Push(IEnumerator child)
@@ -56,9 +76,9 @@ public sealed class Routine
         return true;
     }
 
-    internal void AddWaiter(Routine waiter) => (waiters ??= new List<Routine>()).Add(waiter);
+    internal void AddWaiter(Routine waiter) => (waiters ??= new List<ParkedRoutine>()).Add(new ParkedRoutine(waiter, waiter.Run));
 
-    internal List<Routine>? TakeWaiters()
+    internal List<ParkedRoutine>? TakeWaiters()
     {
         var taken = waiters;
         waiters = null;
