@@ -5,7 +5,8 @@ namespace Norvane.Engine;
 /// slice its bounds cross; one longer than <see cref="MaxSpan"/> slices (the track floor) goes on a
 /// short list that every search reads. Slices come in pages made only where colliders are, and a page
 /// that empties is kept for the next place one is needed: a grid whose colliders travel along the track,
-/// however far, keeps reusing the few pages it has.
+/// however far, keeps reusing the few pages it has. A grid rebuilt every step keeps the pages it filled
+/// for the next step, so the colliders that stay where they were find their slices' lists as they left them.
 /// </summary>
 internal sealed class ZGrid
 {
@@ -17,7 +18,7 @@ internal sealed class ZGrid
     private const int LastCell = PagesEachWay * ZGridPage.Size - 1;
 
     private readonly List<Collider> oversized = new();
-    // Only a grid rebuilt every step notes its filled pages, to empty just those.
+    // Only a grid rebuilt every step notes its pages, to empty just those.
     private readonly List<ZGridPage>? usedPages;
     private readonly Stack<ZGridPage> sparePages = new();
     private ZGridPage?[] pages = [];
@@ -38,14 +39,7 @@ internal sealed class ZGrid
         collider.GridOversized = false;
         collider.GridFirst = first;
         collider.GridLast = last;
-        for (var cell = first; cell <= last; cell++)
-        {
-            var page = PageFor(cell);
-            var slot = cell & ZGridPage.SlotMask;
-            var list = page.Slices[slot] ??= new List<Collider>();
-            if (list.Count == 0) page.Filled++;
-            list.Add(collider);
-        }
+        for (var cell = first; cell <= last; cell++) PageFor(cell).Add(cell & ZGridPage.SlotMask, collider);
     }
 
     public void Remove(Collider collider)
@@ -57,22 +51,33 @@ internal sealed class ZGrid
         }
         for (var cell = collider.GridFirst; cell <= collider.GridLast; cell++)
         {
-            if (pages[PageIndex(cell)] is not { } page || page.Slices[cell & ZGridPage.SlotMask] is not { } list) continue;
-            if (!SwapRemove(list, collider) || list.Count > 0) continue;
-            page.Filled--;
+            if (pages[PageIndex(cell)] is not { } page || !page.Remove(cell & ZGridPage.SlotMask, collider)) continue;
             if (page.Filled == 0 && usedPages is null) Release(page);
         }
     }
 
-    /// <summary>Empties a grid rebuilt every step, keeping its storage.</summary>
+    /// <summary>Empties a grid rebuilt every step, keeping its storage: pages filled since the last clear stay in place, the rest are handed on.</summary>
     public void Clear()
     {
         if (usedPages is null) throw new InvalidOperationException("Only a grid rebuilt every step is emptied whole.");
-        for (var i = 0; i < usedPages.Count; i++) Release(usedPages[i]);
-        usedPages.Clear();
-        oversized.Clear();
         lowPage = int.MaxValue;
         highPage = int.MinValue;
+        var kept = 0;
+        for (var i = 0; i < usedPages.Count; i++)
+        {
+            var page = usedPages[i];
+            if (page.Filled == 0)
+            {
+                Release(page);
+                continue;
+            }
+            page.Empty();
+            usedPages[kept++] = page;
+            lowPage = Math.Min(lowPage, page.Index);
+            highPage = Math.Max(highPage, page.Index);
+        }
+        usedPages.RemoveRange(kept, usedPages.Count - kept);
+        oversized.Clear();
     }
 
     /// <summary>Adds to <paramref name="found"/> each collider near [minZ, maxZ] not yet marked with <paramref name="stamp"/>.</summary>
@@ -146,12 +151,11 @@ internal sealed class ZGrid
         sparePages.Push(page);
     }
 
-    private static bool SwapRemove(List<Collider> list, Collider collider)
+    private static void SwapRemove(List<Collider> list, Collider collider)
     {
         var index = list.IndexOf(collider);
-        if (index < 0) return false;
+        if (index < 0) return;
         list[index] = list[^1];
         list.RemoveAt(list.Count - 1);
-        return true;
     }
 }

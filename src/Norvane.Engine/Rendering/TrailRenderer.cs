@@ -6,8 +6,9 @@ namespace Norvane.Engine;
 /// A ribbon behind a moving object. Each frame, after the late update, it records its object's world
 /// position: the newest point follows the object, and a point is left behind whenever the object has
 /// moved <see cref="MinVertexDistance"/> from the one before. Points older than <see cref="Time"/>
-/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on. They are kept in a
-/// ring, so a trail ageing every frame moves none of them.
+/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on, and go when it is
+/// switched off. They are kept in a ring, so a trail ageing every frame moves none of them, and a trail switched
+/// off hands its ring to the next one switched on.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
@@ -15,7 +16,7 @@ public sealed class TrailRenderer : Renderer
     public const float DefaultWidth = 0.1f;
     public const float DefaultMinVertexDistance = 0.1f;
 
-    private readonly MirroredRing<TrailPoint> points = new();
+    private MirroredRing<TrailPoint>? points;
     private float time = DefaultTime;
     private float now;
 
@@ -44,15 +45,15 @@ public sealed class TrailRenderer : Renderer
     public bool Emitting { get; set; } = true;
 
     /// <summary>The recorded points, oldest first; the last one is at the object.</summary>
-    public ReadOnlySpan<TrailPoint> Points => points.Items;
+    public ReadOnlySpan<TrailPoint> Points => points is null ? ReadOnlySpan<TrailPoint>.Empty : points.Items;
 
-    public int PointCount => points.Count;
+    public int PointCount => points?.Count ?? 0;
 
     /// <summary>Drops every point.</summary>
-    public void Clear() => points.Clear();
+    public void Clear() => points?.Clear();
 
     /// <summary>Age of point <paramref name="index"/> over the lifetime: 0 for the newest, towards 1 for the oldest.</summary>
-    public float GetPointAge(int index) => time > 0f ? Math.Clamp((now - points[index].Time) / time, 0f, 1f) : 0f;
+    public float GetPointAge(int index) => time > 0f ? Math.Clamp((now - Points[index].Time) / time, 0f, 1f) : 0f;
 
     public float GetPointWidth(int index) => StartWidth + (EndWidth - StartWidth) * GetPointAge(index);
 
@@ -62,6 +63,8 @@ public sealed class TrailRenderer : Renderer
     internal void Record(float currentTime)
     {
         now = currentTime;
+        // Only trails switched on are asked to record, and those hold a ring.
+        var points = this.points!;
         var recorded = points.Items;
         var expired = 0;
         while (expired < recorded.Length && currentTime - recorded[expired].Time > time) expired++;
@@ -78,9 +81,16 @@ public sealed class TrailRenderer : Renderer
 
     protected internal override void OnEnabled()
     {
-        points.Clear();
-        RenderRegistry.Current.Trails.Add(this);
+        var registry = RenderRegistry.Current;
+        points = registry.TakeTrailRing();
+        registry.Trails.Add(this);
     }
 
-    protected internal override void OnDisabled() => RenderRegistry.Current.Trails.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        var registry = RenderRegistry.Current;
+        registry.Trails.Remove(this);
+        if (points is not null) registry.ReturnTrailRing(points);
+        points = null;
+    }
 }

@@ -131,6 +131,27 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void A_trail_switched_off_lets_go_of_its_points_and_the_next_one_switched_on_starts_clean()
+    {
+        using var world = new TestWorld();
+        var landed = Bullet(5f);
+        Fly(world, landed, 40);
+        var next = Bullet(5f);
+        next.SceneObject.SetActive(false);
+        next.Transform.Position = new Vector3(0f, 9f, 0f);
+
+        landed.SceneObject.SetActive(false);
+        next.SceneObject.SetActive(true);
+        world.Host.Step();
+
+        Assert.Equal(0, landed.PointCount);
+        Assert.Equal(1, next.PointCount);
+        VectorAssert.Near(new Vector3(0f, 9f, 0f), next.Points[0].Position);
+        Fly(world, next, 3);
+        Assert.Equal(4, next.PointCount);
+    }
+
+    [Fact]
     public void Points_narrow_and_fade_with_age_in_the_materials_colour()
     {
         using var world = new TestWorld();
