@@ -281,6 +281,51 @@ public class DestroyAndTemplateTests
         Assert.Equal(["Pooled.Created", "Pooled.Enabled"], world.Journal);
     }
 
+    // At 60 frames a second, 0.1 s of lifetime ends on the sixth frame after the spawn.
+    [Fact]
+    public void A_spawned_copy_goes_off_when_its_lifetime_ends_and_the_next_spawn_takes_it_up_again()
+    {
+        using var world = new TestWorld();
+        var template = new Template("Sparks", root => world.Record(root, "Sparks"));
+        var first = EngineObject.Spawn(template, new Vector3(1f, 0f, 0f), Quaternion.Identity, 0.1f);
+        var overlapping = EngineObject.Spawn(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, 0.5f);
+
+        world.Host.RunFrames(5);
+        Assert.True(first.ActiveSelf);
+        world.Host.Step();
+        Assert.False(first.ActiveSelf);
+        Assert.True(overlapping.ActiveSelf);
+
+        var turn = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        var again = EngineObject.Spawn(template, new Vector3(0f, 0f, 30f), turn, 0.1f);
+
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 0f, 30f), again.Transform.Position);
+        Assert.True(Quaternion.Dot(turn, again.Transform.Rotation) > 0.9999f);
+        Assert.Equal(["Sparks.Created", "Sparks.Enabled", "Sparks.Created", "Sparks.Enabled", "Sparks.FirstFrame", "Sparks.FirstFrame", "Sparks.Disabled", "Sparks.Enabled"], world.LifeCycle());
+    }
+
+    [Fact]
+    public void A_spawned_copy_destroyed_with_its_scene_is_not_handed_out_again()
+    {
+        using var world = new TestWorld();
+        var template = new Template("Sparks", _ => { });
+        var level = world.Runtime.Scenes.CreateScene("Level");
+        world.Runtime.Scenes.SetActiveScene(level);
+        var spent = EngineObject.Spawn(template, Vector3.Zero, Quaternion.Identity, 0f);
+        world.Host.Step();
+        Assert.False(spent.ActiveSelf);
+
+        var unloading = world.Runtime.Scenes.UnloadAsync(level);
+        Assert.True(world.Host.RunUntil(() => unloading.IsDone, maxFrames: 10));
+        var fresh = EngineObject.Spawn(template, Vector3.Zero, Quaternion.Identity, 1f);
+
+        Assert.True(spent.IsDestroyed);
+        Assert.NotSame(spent, fresh);
+        Assert.True(fresh.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_template_needs_a_name()
     {

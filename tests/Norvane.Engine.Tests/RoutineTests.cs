@@ -508,6 +508,175 @@ public class RoutineTests
         Assert.Empty(woke);
     }
 
+    private static IEnumerator Frames(int frames, int label, List<(int Label, long Frame)> woke)
+    {
+        for (var i = 0; i < frames; i++) yield return null;
+        woke.Add((label, Time.FrameCount));
+    }
+
+    // A component's routines end in any order, some stopped from outside while others of it still run.
+    [Theory]
+    [InlineData(new[] { 3, 1, 2, 1, 3 }, 0)]
+    [InlineData(new[] { 1, 2, 3, 4, 5 }, 2)]
+    [InlineData(new[] { 5, 4, 3, 2, 1 }, 4)]
+    [InlineData(new[] { 2, 2, 2, 1, 1, 1 }, 3)]
+    public void Routines_ending_out_of_order_leave_the_rest_of_their_component_running(int[] frames, int stopped)
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var woke = new List<(int Label, long Frame)>();
+        var routines = frames.Select((count, label) => host.StartRoutine(Frames(count, label, woke))).ToList();
+
+        routines[stopped].Stop();
+        world.Host.RunFrames(frames.Max());
+
+        var expected = frames.Select((count, label) => (Label: label, Frame: (long)count))
+            .Where(entry => entry.Label != stopped).OrderBy(entry => entry.Frame).ThenBy(entry => entry.Label);
+        Assert.Equal(expected, woke);
+        Assert.All(routines, routine => Assert.True(routine.IsDone));
+        Assert.False(host.HasRoutines);
+    }
+
+    [Fact]
+    public void Stopping_all_after_some_stopped_mid_list_releases_the_waiters_in_the_order_the_routines_started()
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var watcher = new SceneObject("Watcher").AddComponent<RoutineHost>();
+        var released = new List<int>();
+        var routines = Enumerable.Range(0, 5).Select(_ => host.StartRoutine(Wait(new WaitSeconds(100f), []))).ToList();
+        IEnumerator Watch(int label)
+        {
+            yield return routines[label];
+            released.Add(label);
+        }
+        for (var label = 0; label < routines.Count; label++) watcher.StartRoutine(Watch(label));
+
+        routines[1].Stop();
+        routines[3].Stop();
+        host.StopAllRoutines();
+
+        Assert.Equal([1, 3, 0, 2, 4], released);
+        Assert.False(host.HasRoutines);
+    }
+
+    [Fact]
+    public void A_routine_can_stop_others_of_its_component_and_itself_while_the_rest_go_on()
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var woke = new List<(int Label, long Frame)>();
+        Routine? self = null;
+        var first = host.StartRoutine(Frames(4, 0, woke));
+        var last = host.StartRoutine(Frames(10, 1, woke));
+        IEnumerator Stopper()
+        {
+            yield return null;
+            last.Stop();
+            first.Stop();
+            yield return null;
+            self!.Stop();
+            yield return null;
+            woke.Add((-1, Time.FrameCount));
+        }
+        self = host.StartRoutine(Stopper());
+        var kept = host.StartRoutine(Frames(3, 2, woke));
+
+        world.Host.RunFrames(10);
+
+        Assert.Equal([(2, 3L)], woke);
+        Assert.All(new[] { first, last, self, kept }, routine => Assert.True(routine.IsDone));
+        Assert.False(host.HasRoutines);
+    }
+
+    private static IEnumerator Count(List<string> steps, string label, object? wait = null)
+    {
+        while (true)
+        {
+            steps.Add($"{label}@{Time.FrameCount}");
+            yield return wait;
+        }
+    }
+
+    // Stopping or restarting leaves the old run's place in a wait list behind; the new run must step once a frame all the same.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_restarted_handle_runs_only_its_new_body_once_a_frame(bool stopFirst, bool atEndOfFrame)
+    {
+        var wait = atEndOfFrame ? WaitEndOfFrame.Instance : null;
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var watcher = new SceneObject("Watcher").AddComponent<RoutineHost>();
+        var steps = new List<string>();
+        var released = new List<long>();
+        var routine = host.StartRoutine(Count(steps, "old", wait));
+        IEnumerator Watch()
+        {
+            yield return routine;
+            released.Add(Time.FrameCount);
+        }
+        watcher.StartRoutine(Watch());
+        world.Host.Step();
+
+        if (stopFirst) routine.Stop();
+        var restarted = host.RestartRoutine(routine, Count(steps, "new", wait));
+        world.Host.RunFrames(2);
+
+        Assert.Same(routine, restarted);
+        Assert.True(restarted.IsRunning);
+        Assert.Equal(["old@0", "old@1", "new@1", "new@2", "new@3"], steps);
+        Assert.Equal([1L], released);
+    }
+
+    [Fact]
+    public void A_handle_restarted_from_inside_its_own_body_hands_the_new_body_a_new_handle()
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var steps = new List<string>();
+        Routine? first = null;
+        Routine? second = null;
+        IEnumerator Body()
+        {
+            yield return null;
+            second = host.RestartRoutine(first, Count(steps, "again"));
+            steps.Add("old body goes on to its end");
+        }
+        first = host.StartRoutine(Body());
+
+        world.Host.RunFrames(2);
+
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDone);
+        Assert.True(second!.IsRunning);
+        Assert.Equal(["again@1", "old body goes on to its end", "again@2"], steps);
+    }
+
+    [Fact]
+    public void A_handle_of_another_component_is_not_taken_and_a_stopped_component_restarts_nothing()
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var other = new SceneObject("Other").AddComponent<RoutineHost>();
+        var steps = new List<string>();
+        var foreign = other.StartRoutine(Count(steps, "foreign"));
+
+        var own = host.RestartRoutine(foreign, Count(steps, "own"));
+        Assert.NotSame(foreign, own);
+        Assert.Same(host, own.Owner);
+        Assert.True(foreign.IsRunning);
+
+        host.Enabled = false;
+        var refused = host.RestartRoutine(own, Count(steps, "refused"));
+        Assert.Same(own, refused);
+        Assert.True(refused.IsDone);
+        Assert.Single(world.Logged(LogSeverity.Error));
+        Assert.DoesNotContain(steps, step => step.StartsWith("refused"));
+    }
+
     public enum Ending
     {
         DisableComponent,

@@ -30,6 +30,20 @@ public abstract class EngineObject
     public static SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         template.Build(parent, position, rotation);
 
+    /// <summary>
+    /// Like <see cref="Instantiate(Template, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/> at the
+    /// scene root followed by <see cref="Destroy"/> after <paramref name="lifetime"/>, for short-lived copies made often
+    /// (a burst of sparks at every hit): when its time is up the copy is switched off instead, and a later spawn of the
+    /// same template switches it on again where it is wanted. Its components are created once and enabled at each spawn.
+    /// </summary>
+    public static SceneObject Spawn(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, float lifetime)
+    {
+        var pool = TemplatePool.For(template);
+        var copy = pool.Take(position, rotation);
+        Runtime.Current.Destroyer.ScheduleReturn(copy, lifetime, pool);
+        return copy;
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.Scenes.FindFirst<T>(includeInactive);

@@ -9,6 +9,11 @@ public sealed class AnchoredPositionFeedback : TimedFeedback
 
     private Vector2 from;
     private Vector2 start;
+    // What the running animation moves, as its play found it.
+    private UIRect? animated;
+    private Vector2 animatedFrom;
+    private Vector2 animatedTo;
+    private Easing animatedEasing;
 
     public AnchoredPositionFeedback() : base(DefaultDuration) { }
 
@@ -32,10 +37,17 @@ public sealed class AnchoredPositionFeedback : TimedFeedback
         if (Target is not { } rect) return;
         var origin = FromCurrent ? rect.AnchoredPosition : From;
         start = origin;
-        var to = To;
-        var easing = Easing;
-        // Not clamped: an overshooting ease carries the rectangle past its end and back.
-        StartAnimation(FeedbackDuration, t => rect.AnchoredPosition = origin + (to - origin) * easing.Evaluate(t));
+        animated = rect;
+        animatedFrom = origin;
+        animatedTo = To;
+        animatedEasing = Easing;
+        StartAnimation(FeedbackDuration);
+    }
+
+    // Not clamped: an overshooting ease carries the rectangle past its end and back.
+    protected override void Animate(float normalizedTime)
+    {
+        if (animated is { } rect) rect.AnchoredPosition = animatedFrom + (animatedTo - animatedFrom) * animatedEasing.Evaluate(normalizedTime);
     }
 
     /// <summary>Stops the move and puts the rectangle back where its last play started (<see cref="From"/> before any play).</summary>

@@ -12,6 +12,11 @@ public sealed class CanvasGroupFeedback : TimedFeedback
 
     private float start;
     private float from;
+    // What the running fade moves, as its play found it.
+    private CanvasGroup? animated;
+    private float animatedFrom;
+    private float animatedTo;
+    private Easing animatedEasing;
 
     public CanvasGroupFeedback() : base(DefaultDuration) { }
 
@@ -38,10 +43,17 @@ public sealed class CanvasGroupFeedback : TimedFeedback
         if (Target is not { } group) return;
         var origin = FromCurrent ? group.Alpha : From;
         start = origin;
-        var to = To;
-        var easing = Easing;
-        if (ControlsRaycasts) group.BlocksRaycasts = (NormalPlayDirection ? to : origin) > 0f;
-        StartAnimation(FeedbackDuration, t => group.Alpha = origin + (to - origin) * easing.Evaluate(t));
+        animated = group;
+        animatedFrom = origin;
+        animatedTo = To;
+        animatedEasing = Easing;
+        if (ControlsRaycasts) group.BlocksRaycasts = (NormalPlayDirection ? animatedTo : origin) > 0f;
+        StartAnimation(FeedbackDuration);
+    }
+
+    protected override void Animate(float normalizedTime)
+    {
+        if (animated is { } group) group.Alpha = animatedFrom + (animatedTo - animatedFrom) * animatedEasing.Evaluate(normalizedTime);
     }
 
     /// <summary>Stops the fade and gives the group back the alpha its last play started from (<see cref="From"/> before any play).</summary>

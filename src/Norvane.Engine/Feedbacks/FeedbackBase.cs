@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Norvane.Engine;
@@ -8,7 +7,8 @@ namespace Norvane.Engine;
 /// moves, scales, switches an object on or off). Steps override the <c>Custom…</c> hooks; the base
 /// keeps the active flag, the timing, the time multiplier and the player's direction, and gives
 /// steps a timed animation that follows all of them. A step whose object is not running jumps to
-/// the end of its animation at once, as nothing could play it over time.
+/// the end of its animation at once, as nothing could play it over time. Its delay and its animation
+/// each keep one routine handle and one body, taken up again by every play.
 /// </summary>
 public abstract class FeedbackBase : Component
 {
@@ -17,7 +17,11 @@ public abstract class FeedbackBase : Component
 
     private float timeMultiplier = 1f;
     private Routine? delayedPlay;
+    private FeedbackRun? delayRun;
+    private Vector3 delayedPosition;
+    private float delayedIntensity;
     private Routine? animation;
+    private FeedbackRun? animationRun;
 
     /// <summary>An inactive step does nothing when played, stopped or reset.</summary>
     public bool Active { get; set; } = true;
@@ -84,10 +88,12 @@ public abstract class FeedbackBase : Component
         if (!Active) return;
         if (!IsInitialized) Initialization(HostPlayer?.SceneObject ?? SceneObject);
         StopRoutine(delayedPlay);
-        delayedPlay = null;
         if (Timing.InitialDelay > 0f && IsActiveAndEnabled)
         {
-            delayedPlay = StartRoutine(PlayAfterDelay(position, feedbacksIntensity));
+            delayedPosition = position;
+            delayedIntensity = feedbacksIntensity;
+            delayRun = Idle(delayRun) ?? new FeedbackRun(this, null, PlayDelayed);
+            delayedPlay = RestartRoutine(delayedPlay, delayRun.Prepare(Timing.InitialDelay));
             return;
         }
         CustomPlayFeedback(position, feedbacksIntensity);
@@ -98,7 +104,6 @@ public abstract class FeedbackBase : Component
     {
         if (!Active) return;
         StopRoutine(delayedPlay);
-        delayedPlay = null;
         StopAnimation();
         CustomStopFeedback(position, feedbacksIntensity);
     }
@@ -124,57 +129,33 @@ public abstract class FeedbackBase : Component
     }
 
     /// <summary>
-    /// Calls <paramref name="apply"/> every frame for <paramref name="duration"/> seconds on the step's
-    /// clock with the normalised time (0 to 1, or 1 to 0 reversed), and last with <see cref="FinalNormalizedTime"/>.
+    /// Calls <see cref="Animate"/> every frame for <paramref name="duration"/> seconds on the step's clock with the
+    /// normalised time (0 to 1, or 1 to 0 reversed), and last with <see cref="FinalNormalizedTime"/>.
     /// A new animation replaces the running one.
     /// </summary>
-    protected void StartAnimation(float duration, Action<float> apply)
+    protected void StartAnimation(float duration)
     {
         StopAnimation();
         if (duration <= 0f || !IsActiveAndEnabled)
         {
-            apply(FinalNormalizedTime);
+            Animate(FinalNormalizedTime);
             return;
         }
-        animation = StartRoutine(Animate(duration, apply));
+        animationRun = Idle(animationRun) ?? new FeedbackRun(this, Animate, EndAnimation);
+        animation = RestartRoutine(animation, animationRun.Prepare(duration));
     }
 
-    protected void StopAnimation()
+    protected void StopAnimation() => StopRoutine(animation);
+
+    /// <summary>Shows the animation at <paramref name="normalizedTime"/>; the values it animates are those its play set.</summary>
+    protected virtual void Animate(float normalizedTime)
     {
-        StopRoutine(animation);
-        animation = null;
     }
 
-    /// <summary>Lets <paramref name="duration"/> seconds pass on the step's clock, counted the way the player counts them.</summary>
-    protected IEnumerator Elapse(float duration)
-    {
-        var elapsed = 0f;
-        while (elapsed + TimeTolerance < duration)
-        {
-            yield return null;
-            elapsed += FeedbackDeltaTime;
-        }
-    }
+    /// <summary>A run still calling back into the step cannot be taken up by a play made from there: that play gets a new one.</summary>
+    private protected static FeedbackRun? Idle(FeedbackRun? run) => run is { IsBusy: false } ? run : null;
 
-    private IEnumerator Animate(float duration, Action<float> apply)
-    {
-        var normal = NormalPlayDirection;
-        var elapsed = 0f;
-        while (elapsed + TimeTolerance < duration)
-        {
-            var progress = elapsed / duration;
-            apply(normal ? progress : 1f - progress);
-            yield return null;
-            elapsed += FeedbackDeltaTime;
-        }
-        apply(FinalNormalizedTime);
-        animation = null;
-    }
+    private void EndAnimation() => Animate(FinalNormalizedTime);
 
-    private IEnumerator PlayAfterDelay(Vector3 position, float feedbacksIntensity)
-    {
-        yield return Elapse(Timing.InitialDelay);
-        delayedPlay = null;
-        CustomPlayFeedback(position, feedbacksIntensity);
-    }
+    private void PlayDelayed() => CustomPlayFeedback(delayedPosition, delayedIntensity);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Norvane.Engine;
@@ -6,13 +5,15 @@ namespace Norvane.Engine;
 /// <summary>
 /// Plays an ordered list of feedback steps together and tells when the last of them is done, counting
 /// each step's initial delay and duration on that step's clock (scaled or unscaled). Without steps
-/// added to <see cref="Feedbacks"/>, it plays the steps on its own object in their order.
+/// added to <see cref="Feedbacks"/>, it plays the steps on its own object in their order. Its
+/// completion routine keeps one handle and one body, taken up again by every play.
 /// </summary>
 public sealed class FeedbackPlayer : Component
 {
     private readonly List<FeedbackBase> ownSteps = new();
     private bool ownStepsCollected;
     private Routine? completion;
+    private CompletionRun? completionRun;
     // Counts plays and stops, so a round that a completion listener replaced or stopped ends quietly.
     private int round;
 
@@ -81,13 +82,14 @@ public sealed class FeedbackPlayer : Component
     {
         if (!IsInitialized) Initialization();
         StopRoutine(completion);
-        completion = null;
         round++;
         IsPlaying = true;
         PlaySteps(position, feedbacksIntensity);
         if (IsActiveAndEnabled)
         {
-            completion = StartRoutine(RunToCompletion(position, feedbacksIntensity, round));
+            // A run still calling back (a completion listener playing again) is left to finish; this play gets its own.
+            if (completionRun is not { IsBusy: false }) completionRun = new CompletionRun(this);
+            completion = RestartRoutine(completion, completionRun.Prepare(position, feedbacksIntensity, round));
             return;
         }
         // Nothing can count time on a player that is not running: its steps have jumped to their ends.
@@ -99,7 +101,6 @@ public sealed class FeedbackPlayer : Component
     public void StopFeedbacks()
     {
         StopRoutine(completion);
-        completion = null;
         round++;
         IsPlaying = false;
         var position = Transform.Position;
@@ -116,11 +117,7 @@ public sealed class FeedbackPlayer : Component
         if (PlayOnEnable) PlayFeedbacks();
     }
 
-    protected internal override void OnDisabled()
-    {
-        completion = null;
-        IsPlaying = false;
-    }
+    protected internal override void OnDisabled() => IsPlaying = false;
 
     private void CollectOwnSteps()
     {
@@ -130,7 +127,7 @@ public sealed class FeedbackPlayer : Component
     }
 
     // The per-play and per-frame loops go by index: a foreach over the read-only view boxes its enumerator.
-    private void PlaySteps(Vector3 position, float feedbacksIntensity)
+    internal void PlaySteps(Vector3 position, float feedbacksIntensity)
     {
         var steps = Steps;
         for (var i = 0; i < steps.Count; i++)
@@ -141,35 +138,20 @@ public sealed class FeedbackPlayer : Component
         }
     }
 
-    private IEnumerator RunToCompletion(Vector3 position, float feedbacksIntensity, int ownRound)
+    /// <summary>A round of the play is over: tells the listeners; false when the play ends with it.</summary>
+    internal bool EndRound(int playRound)
     {
-        while (true)
+        if (!Loop)
         {
-            // At least one frame a round, so a loop of instant steps cannot spin within a frame.
-            var scaled = 0f;
-            var unscaled = 0f;
-            do
-            {
-                yield return null;
-                scaled += Time.DeltaTime;
-                unscaled += Time.UnscaledDeltaTime;
-            }
-            while (!AllDone(scaled, unscaled));
-
-            if (!Loop)
-            {
-                completion = null;
-                IsPlaying = false;
-                Completed?.Invoke();
-                yield break;
-            }
+            IsPlaying = false;
             Completed?.Invoke();
-            if (round != ownRound) yield break;
-            PlaySteps(position, feedbacksIntensity);
+            return false;
         }
+        Completed?.Invoke();
+        return round == playRound;
     }
 
-    private bool AllDone(float scaled, float unscaled)
+    internal bool AllDone(float scaled, float unscaled)
     {
         var steps = Steps;
         for (var i = 0; i < steps.Count; i++)

@@ -12,6 +12,11 @@ public sealed class ScaleFeedback : TimedFeedback
 
     private Vector3 from = Vector3.One;
     private Vector3 start = Vector3.One;
+    // What the running animation moves, as its play found it.
+    private Transform? animated;
+    private Vector3 animatedFrom;
+    private Vector3 animatedTo;
+    private Easing animatedEasing;
 
     public ScaleFeedback() : base(DefaultDuration) { }
 
@@ -35,9 +40,16 @@ public sealed class ScaleFeedback : TimedFeedback
         if (Target is not { } target) return;
         var origin = FromCurrent ? target.LocalScale : From;
         start = origin;
-        var to = To;
-        var easing = Easing;
-        StartAnimation(FeedbackDuration, t => target.LocalScale = origin + (to - origin) * easing.Evaluate(t));
+        animated = target;
+        animatedFrom = origin;
+        animatedTo = To;
+        animatedEasing = Easing;
+        StartAnimation(FeedbackDuration);
+    }
+
+    protected override void Animate(float normalizedTime)
+    {
+        if (animated is { } target) target.LocalScale = animatedFrom + (animatedTo - animatedFrom) * animatedEasing.Evaluate(normalizedTime);
     }
 
     /// <summary>Stops the scaling and gives the transform back the scale its last play started from (<see cref="From"/> before any play).</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Norvane.Engine;
@@ -10,6 +9,9 @@ namespace Norvane.Engine;
 public sealed class SetActiveFeedback : TimedFeedback
 {
     private Routine? pending;
+    private FeedbackRun? pendingRun;
+    private SceneObject? pendingTarget;
+    private ActivationChange pendingChange;
 
     public SetActiveFeedback() : base(0f) { }
 
@@ -22,28 +24,25 @@ public sealed class SetActiveFeedback : TimedFeedback
     protected override void CustomPlayFeedback(Vector3 position, float feedbacksIntensity)
     {
         StopRoutine(pending);
-        pending = null;
         if (Target is not { } target) return;
         var first = NormalPlayDirection ? AtStart : AtEnd;
         var last = NormalPlayDirection ? AtEnd : AtStart;
         Apply(target, first);
         if (last == ActivationChange.None) return;
-        if (FeedbackDuration <= 0f || !IsActiveAndEnabled) Apply(target, last);
-        else pending = StartRoutine(ApplyLater(target, last));
+        if (FeedbackDuration <= 0f || !IsActiveAndEnabled)
+        {
+            Apply(target, last);
+            return;
+        }
+        pendingTarget = target;
+        pendingChange = last;
+        pendingRun = Idle(pendingRun) ?? new FeedbackRun(this, null, ApplyPending);
+        pending = RestartRoutine(pending, pendingRun.Prepare(FeedbackDuration));
     }
 
-    protected override void CustomStopFeedback(Vector3 position, float feedbacksIntensity)
-    {
-        StopRoutine(pending);
-        pending = null;
-    }
+    protected override void CustomStopFeedback(Vector3 position, float feedbacksIntensity) => StopRoutine(pending);
 
-    private IEnumerator ApplyLater(SceneObject target, ActivationChange change)
-    {
-        yield return Elapse(FeedbackDuration);
-        pending = null;
-        Apply(target, change);
-    }
+    private void ApplyPending() => Apply(pendingTarget!, pendingChange);
 
     private static void Apply(SceneObject target, ActivationChange change)
     {

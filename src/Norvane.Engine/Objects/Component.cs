@@ -11,7 +11,7 @@ namespace Norvane.Engine;
 public abstract class Component : EngineObject
 {
     private bool enabled = true;
-    private List<Routine>? routines;
+    private OwnedRoutines? routines;
 
     // Slots in the runtime's per-hook lists; -1 while not listed.
     internal int FrameSlot = -1;
@@ -66,6 +66,14 @@ public abstract class Component : EngineObject
     /// <summary>Starts a frame routine owned by this component; it runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Runs <paramref name="body"/> on <paramref name="routine"/>'s handle, ending what it ran, so a component that keeps
+    /// one handle for one job starts no new one each time; without a handle of its own it starts a new routine. Only
+    /// for a handle the component keeps to itself: whoever else holds it would now hold the new run.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator body) =>
+        routine is not null && routine.Owner == this ? Runtime.Routines.Restart(routine, body) : StartRoutine(body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();
@@ -109,7 +117,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    internal List<Routine> Routines => routines ??= new List<Routine>();
+    internal OwnedRoutines Routines => routines ??= new OwnedRoutines();
 
     internal bool HasRoutines => routines is { Count: > 0 };
 

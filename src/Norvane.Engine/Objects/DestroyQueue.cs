@@ -1,19 +1,20 @@
 namespace Norvane.Engine;
 
-/// <summary>Destroys that wait for the end of the frame, or for a delay of scaled time.</summary>
+/// <summary>
+/// Destroys that wait for the end of the frame, or for a delay of scaled time; a spawned copy's end waits
+/// the same way, but sends the copy back to its pool instead.
+/// </summary>
 internal sealed class DestroyQueue
 {
     private readonly Runtime runtime;
-    private List<(EngineObject Target, double DueTime)> pending = new();
-    private List<(EngineObject Target, double DueTime)> scratch = new();
+    private List<(EngineObject Target, double DueTime, TemplatePool? ReturnTo)> pending = new();
+    private List<(EngineObject Target, double DueTime, TemplatePool? ReturnTo)> scratch = new();
 
     public DestroyQueue(Runtime runtime) => this.runtime = runtime;
 
-    public void Schedule(EngineObject target, float delay)
-    {
-        var due = runtime.Clock.TimeExact + Math.Max(0f, delay);
-        pending.Add((target, due));
-    }
+    public void Schedule(EngineObject target, float delay) => pending.Add((target, Due(delay), null));
+
+    public void ScheduleReturn(SceneObject copy, float delay, TemplatePool pool) => pending.Add((copy, Due(delay), pool));
 
     /// <summary>Destroys whatever is due; objects destroyed by those hooks wait for the next frame's end.</summary>
     public void Flush()
@@ -21,14 +22,18 @@ internal sealed class DestroyQueue
         if (pending.Count == 0) return;
         var now = runtime.Clock.TimeExact;
         (pending, scratch) = (scratch, pending);
-        foreach (var (target, due) in scratch)
+        foreach (var entry in scratch)
         {
+            var target = entry.Target;
             if (target.IsDestroyed) continue;
-            if (due > now + Clock.WakeTolerance) pending.Add((target, due));
+            if (entry.DueTime > now + Clock.WakeTolerance) pending.Add(entry);
+            else if (entry.ReturnTo is { } pool) pool.Return((SceneObject)target);
             else DestroyNow(target);
         }
         scratch.Clear();
     }
+
+    private double Due(float delay) => runtime.Clock.TimeExact + Math.Max(0f, delay);
 
     public void DestroyNow(EngineObject target)
     {

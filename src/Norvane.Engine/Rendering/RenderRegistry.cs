@@ -12,6 +12,9 @@ public sealed class RenderRegistry
     private static readonly RuntimeSlot<RenderRegistry> slot = new();
 
     private readonly Runtime runtime;
+    // Rings of trails switched off, kept for the next trail switched on: pooled bullets take turns, so a bullet
+    // flying for the first time takes up the room a landed one grew.
+    private readonly Stack<MirroredRing<TrailPoint>> spareTrailRings = new();
 
     private RenderRegistry(Runtime runtime)
     {
@@ -38,6 +41,14 @@ public sealed class RenderRegistry
     public RenderList<WorldText> WorldTexts { get; } = new();
 
     public RenderList<Light> Lights { get; } = new();
+
+    internal MirroredRing<TrailPoint> TakeTrailRing() => spareTrailRings.Count > 0 ? spareTrailRings.Pop() : new MirroredRing<TrailPoint>();
+
+    internal void ReturnTrailRing(MirroredRing<TrailPoint> ring)
+    {
+        ring.Clear();
+        spareTrailRings.Push(ring);
+    }
 
     private void Settle()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Norvane.Engine;
 
@@ -7,7 +6,9 @@ namespace Norvane.Engine;
 /// A ribbon behind a moving object. Each frame, after the late update, it records its object's world
 /// position: the newest point follows the object, and a point is left behind whenever the object has
 /// moved <see cref="MinVertexDistance"/> from the one before. Points older than <see cref="Time"/>
-/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on.
+/// seconds of scaled time are dropped. Points start afresh whenever the trail is switched on, and go when it is
+/// switched off. They are kept in a ring, so a trail ageing every frame moves none of them, and a trail switched
+/// off hands its ring to the next one switched on.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
@@ -15,7 +16,7 @@ public sealed class TrailRenderer : Renderer
     public const float DefaultWidth = 0.1f;
     public const float DefaultMinVertexDistance = 0.1f;
 
-    private readonly List<TrailPoint> points = new();
+    private MirroredRing<TrailPoint>? points;
     private float time = DefaultTime;
     private float now;
 
@@ -44,15 +45,15 @@ public sealed class TrailRenderer : Renderer
     public bool Emitting { get; set; } = true;
 
     /// <summary>The recorded points, oldest first; the last one is at the object.</summary>
-    public ReadOnlySpan<TrailPoint> Points => CollectionsMarshal.AsSpan(points);
+    public ReadOnlySpan<TrailPoint> Points => points is null ? ReadOnlySpan<TrailPoint>.Empty : points.Items;
 
-    public int PointCount => points.Count;
+    public int PointCount => points?.Count ?? 0;
 
     /// <summary>Drops every point.</summary>
-    public void Clear() => points.Clear();
+    public void Clear() => points?.Clear();
 
     /// <summary>Age of point <paramref name="index"/> over the lifetime: 0 for the newest, towards 1 for the oldest.</summary>
-    public float GetPointAge(int index) => time > 0f ? Math.Clamp((now - points[index].Time) / time, 0f, 1f) : 0f;
+    public float GetPointAge(int index) => time > 0f ? Math.Clamp((now - Points[index].Time) / time, 0f, 1f) : 0f;
 
     public float GetPointWidth(int index) => StartWidth + (EndWidth - StartWidth) * GetPointAge(index);
 
@@ -62,23 +63,34 @@ public sealed class TrailRenderer : Renderer
     internal void Record(float currentTime)
     {
         now = currentTime;
+        // Only trails switched on are asked to record, and those hold a ring.
+        var points = this.points!;
+        var recorded = points.Items;
         var expired = 0;
-        while (expired < points.Count && currentTime - points[expired].Time > time) expired++;
-        if (expired > 0) points.RemoveRange(0, expired);
+        while (expired < recorded.Length && currentTime - recorded[expired].Time > time) expired++;
+        points.DropOldest(expired);
         if (!Emitting) return;
+        recorded = points.Items;
         var here = new TrailPoint(Transform.Position, currentTime);
         // The newest point moves with the object until the object is far enough from the point before it.
-        var anchor = points.Count >= 2 ? points[^2].Position : points.Count == 1 ? points[0].Position : here.Position;
+        var anchor = recorded.Length >= 2 ? recorded[^2].Position : recorded.Length == 1 ? recorded[0].Position : here.Position;
         var movedAway = Vector3.Distance(anchor, here.Position) >= MinVertexDistance;
-        if (points.Count == 0 || (points.Count == 1 && here.Position != anchor) || (points.Count >= 2 && movedAway)) points.Add(here);
-        else points[^1] = here;
+        if (recorded.Length == 0 || (recorded.Length == 1 && here.Position != anchor) || (recorded.Length >= 2 && movedAway)) points.Add(here);
+        else points.SetNewest(here);
     }
 
     protected internal override void OnEnabled()
     {
-        points.Clear();
-        RenderRegistry.Current.Trails.Add(this);
+        var registry = RenderRegistry.Current;
+        points = registry.TakeTrailRing();
+        registry.Trails.Add(this);
     }
 
-    protected internal override void OnDisabled() => RenderRegistry.Current.Trails.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        var registry = RenderRegistry.Current;
+        registry.Trails.Remove(this);
+        if (points is not null) registry.ReturnTrailRing(points);
+        points = null;
+    }
 }

@@ -6,10 +6,13 @@ namespace Norvane.Engine;
 internal sealed class RoutineScheduler
 {
     private readonly Runtime runtime;
-    private List<Routine> frameWaiters = new();
-    private List<Routine> physicsWaiters = new();
-    private List<Routine> endOfFrameWaiters = new();
-    private List<Routine> scratch = new();
+    private List<ParkedRoutine> frameWaiters = new();
+    private List<ParkedRoutine> physicsWaiters = new();
+    private List<ParkedRoutine> endOfFrameWaiters = new();
+    private List<ParkedRoutine> scratch = new();
+    // Stopping all of a component's routines can stop another component's from inside: each stop takes its own list.
+    private readonly Stack<List<Routine>> spareStopLists = new();
+    private long started;
 
     public RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -18,11 +21,9 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
-        // A component may start routines from its creation hook already, as long as it is about to run.
-        if (owner.IsDestroyed || !owner.Enabled || !owner.SceneObject.ActiveInHierarchy)
+        var routine = new Routine(owner, body, ++started);
+        if (!MayRun(owner))
         {
-            runtime.Log.Error($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
             routine.IsRunning = false;
             return routine;
         }
@@ -31,15 +32,42 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Ends what the handle runs, if anything, and runs <paramref name="body"/> on it as a new run. A handle whose body
+    /// is running this moment (it restarts itself from inside) cannot take up another: the body gets a new handle.
+    /// </summary>
+    public Routine Restart(Routine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Finish(routine);
+        var owner = routine.Owner;
+        if (routine.IsAdvancing) return Start(owner, body);
+        if (!MayRun(owner)) return routine;
+        routine.Begin(body, ++started);
+        owner.Routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    // A component may start routines from its creation hook already, as long as it is about to run.
+    private bool MayRun(Component owner)
+    {
+        if (!owner.IsDestroyed && owner.Enabled && owner.SceneObject.ActiveInHierarchy) return true;
+        runtime.Log.Error($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
+        return false;
+    }
+
     public void StopAll(Component owner)
     {
         if (!owner.HasRoutines) return;
         // Take them out first: a waiter released below may start a new routine here, and that one stays owned.
-        var stopping = owner.Routines.ToArray();
-        owner.Routines.Clear();
+        var stopping = spareStopLists.Count > 0 ? spareStopLists.Pop() : new List<Routine>();
+        owner.Routines.TakeAll(stopping);
         // Mark all before releasing, so that released waiters never resume a routine of the same owner.
         foreach (var routine in stopping) routine.IsRunning = false;
         foreach (var routine in stopping) ReleaseWaiters(routine);
+        stopping.Clear();
+        spareStopLists.Push(stopping);
     }
 
     public void Finish(Routine routine)
@@ -56,10 +84,10 @@ internal sealed class RoutineScheduler
         (frameWaiters, scratch) = (scratch, frameWaiters);
         for (var i = 0; i < scratch.Count; i++)
         {
-            var routine = scratch[i];
-            if (!routine.IsRunning) continue;
-            if (IsReady(routine, clock)) Advance(routine);
-            else frameWaiters.Add(routine);
+            var parked = scratch[i];
+            if (!parked.IsCurrent) continue;
+            if (IsReady(parked.Routine, clock)) Advance(parked.Routine);
+            else frameWaiters.Add(parked);
         }
         scratch.Clear();
     }
@@ -70,10 +98,10 @@ internal sealed class RoutineScheduler
         (physicsWaiters, scratch) = (scratch, physicsWaiters);
         for (var i = 0; i < scratch.Count; i++)
         {
-            var routine = scratch[i];
-            if (!routine.IsRunning) continue;
-            if (step > routine.Stamp) Advance(routine);
-            else physicsWaiters.Add(routine);
+            var parked = scratch[i];
+            if (!parked.IsCurrent) continue;
+            if (step > parked.Routine.Stamp) Advance(parked.Routine);
+            else physicsWaiters.Add(parked);
         }
         scratch.Clear();
     }
@@ -83,8 +111,8 @@ internal sealed class RoutineScheduler
         (endOfFrameWaiters, scratch) = (scratch, endOfFrameWaiters);
         for (var i = 0; i < scratch.Count; i++)
         {
-            var routine = scratch[i];
-            if (routine.IsRunning) Advance(routine);
+            var parked = scratch[i];
+            if (parked.IsCurrent) Advance(parked.Routine);
         }
         scratch.Clear();
     }
@@ -114,6 +142,20 @@ internal sealed class RoutineScheduler
 
     /// <summary>Runs the routine until it waits or ends; nested iterators run inline to their end.</summary>
     private void Advance(Routine routine)
+    {
+        var wasAdvancing = routine.IsAdvancing;
+        routine.IsAdvancing = true;
+        try
+        {
+            Step(routine);
+        }
+        finally
+        {
+            routine.IsAdvancing = wasAdvancing;
+        }
+    }
+
+    private void Step(Routine routine)
     {
         while (routine.IsRunning)
         {
@@ -166,36 +208,36 @@ internal sealed class RoutineScheduler
             case WaitSeconds seconds:
                 routine.Wait = RoutineWait.ScaledTime;
                 routine.WakeTime = clock.TimeExact + seconds.Seconds;
-                frameWaiters.Add(routine);
+                frameWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
             case WaitUnscaledSeconds seconds:
                 routine.Wait = RoutineWait.UnscaledTime;
                 routine.WakeTime = clock.UnscaledTimeExact + seconds.Seconds;
-                frameWaiters.Add(routine);
+                frameWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
             case WaitUntil until:
                 routine.Wait = RoutineWait.Until;
                 routine.Condition = until.Condition;
-                frameWaiters.Add(routine);
+                frameWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
             case WaitWhile whileWait:
                 routine.Wait = RoutineWait.While;
                 routine.Condition = whileWait.Condition;
-                frameWaiters.Add(routine);
+                frameWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
             case WaitEndOfFrame:
                 routine.Wait = RoutineWait.EndOfFrame;
-                endOfFrameWaiters.Add(routine);
+                endOfFrameWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
             case WaitPhysicsStep:
                 routine.Wait = RoutineWait.PhysicsStep;
                 routine.Stamp = clock.PhysicsStepCount;
-                physicsWaiters.Add(routine);
+                physicsWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
             default:
                 // null, or any other value, waits one frame.
                 routine.Wait = RoutineWait.NextFrame;
-                frameWaiters.Add(routine);
+                frameWaiters.Add(new ParkedRoutine(routine, routine.Run));
                 return true;
         }
     }
@@ -205,6 +247,6 @@ internal sealed class RoutineScheduler
         var waiters = finished.TakeWaiters();
         if (waiters is null) return;
         foreach (var waiter in waiters)
-            if (waiter.IsRunning && waiter.Awaited == finished) Advance(waiter);
+            if (waiter.IsCurrent && waiter.Routine.Awaited == finished) Advance(waiter.Routine);
     }
 }

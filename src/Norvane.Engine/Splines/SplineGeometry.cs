@@ -19,7 +19,12 @@ internal sealed class SplineGeometry
     private const int RefineSteps = 40;
     private const int PolishSteps = 4;
     private const double DegreesToRadians = Math.PI / 180.0;
+    // Nearest-point answers kept: whatever stands still beside the track is asked about every frame. Past this many
+    // different points (things on the move) they are forgotten and gathered afresh, in the room already made.
+    private const int RememberedPoints = 1024;
     private static readonly double GoldenSection = (Math.Sqrt(5.0) - 1.0) / 2.0;
+
+    private Dictionary<Vector3, double>? nearest;
 
     private CatmullRomSegment[] segments = [];
     private float[] rolls = [];
@@ -38,6 +43,7 @@ internal sealed class SplineGeometry
 
     public void Rebuild(IReadOnlyList<SplinePoint> points, bool closedLoop)
     {
+        nearest?.Clear();
         pointCount = points.Count;
         closed = closedLoop && pointCount > 1;
         SegmentCount = pointCount < 2 ? 0 : closed ? pointCount : pointCount - 1;
@@ -99,6 +105,17 @@ internal sealed class SplineGeometry
     public double NearestDistance(Vector3 point)
     {
         if (SegmentCount == 0) return 0.0;
+        // Made at the first question, whole, so that remembering never grows it.
+        nearest ??= new Dictionary<Vector3, double>(RememberedPoints);
+        if (nearest.TryGetValue(point, out var known)) return known;
+        if (nearest.Count >= RememberedPoints) nearest.Clear();
+        var found = SearchNearest(point);
+        nearest.Add(point, found);
+        return found;
+    }
+
+    private double SearchNearest(Vector3 point)
+    {
         var best = float.PositiveInfinity;
         var bestSample = 0;
         for (var k = 0; k + 1 < sampleCount; k++)

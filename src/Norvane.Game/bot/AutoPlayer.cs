@@ -144,10 +144,10 @@ public sealed class AutoPlayer
         var limits = movement.m_HorizontalLimits;
 
         if (!fingerDown) PressFinger(current);
+        // It looks over the track again every few frames, as a player glances ahead, and between looks goes by what it saw.
         if (framesToRescan-- <= 0)
         {
-            interactables.Clear();
-            interactables.AddRange(EngineObject.FindObjectsOfType<Interactable>());
+            ComponentRegistry<Interactable>.Current.CopyTo(interactables);
             framesToRescan = RescanFrames;
         }
         firepower.Sample(runner);

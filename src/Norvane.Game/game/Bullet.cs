@@ -99,7 +99,7 @@ public class Bullet : Component
 
     protected override void OnFirstFrame()
     {
-        if (muzzleParticle is not null) Destroy(Instantiate(muzzleParticle, Transform.Position, Transform.Rotation), MuzzleLifetime);
+        if (muzzleParticle is not null) Spawn(muzzleParticle, Transform.Position, Transform.Rotation, MuzzleLifetime);
         m_Collider = GetComponent<SphereCollider>();
         m_Radius = m_Collider?.Radius ?? colliderRadius;
     }
@@ -129,7 +129,7 @@ public class Bullet : Component
         var receiver = struck.GetComponentInParent<IDamageable>();
         if (receiver is null) return;
         if (impactParticle is not null && struck.Layer != Layers.NameToLayer(GameLayers.RangeWall))
-            Destroy(Instantiate(impactParticle, Transform.Position, Transform.FromToRotation(Vector3.UnitY, hit.Normal)), ImpactLifetime);
+            Spawn(impactParticle, Transform.Position, Transform.FromToRotation(Vector3.UnitY, hit.Normal), ImpactLifetime);
         receiver.Damage(this, hit.Point);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -64,6 +63,8 @@ public class SyncBase : Component
 
     // Shared by every base of a world; a box, because a runtime slot holds objects.
     private static readonly RuntimeSlot<StrongBox<float>> speed = new();
+    private static readonly WaitSeconds LeftClearWait = new(LeftIndicatorClearDelay);
+    private static readonly WaitSeconds RightClearWait = new(RightIndicatorClearDelay);
 
     // Read while the remote variables are missing; never written.
     private static readonly Parameters DefaultParameters = new();
@@ -97,6 +98,8 @@ public class SyncBase : Component
     public List<SyncBall> myBalls = new();
     public bool isStart;
 
+    private readonly List<IndicatorFill> fills = new();
+
     /// <summary>The speed of every ball of every base; reset when a base starts up.</summary>
     public static float s_Speed
     {
@@ -111,7 +114,7 @@ public class SyncBase : Component
     /// <summary>Fires one shot: lights the left row (<paramref name="left"/> = 1) or the right one, kicks the muzzle and asks the controller.</summary>
     public void Shoot(float damage, Material? mat, int left, int whichRope)
     {
-        StartRoutine(left == LeftRow ? FillBallsLeft(whichRope) : FillBallsRight(whichRope));
+        LightRow(left == LeftRow ? m_LeftBalls : m_RightBalls, whichRope, left == LeftRow ? LeftClearWait : RightClearWait);
         if (m_MuzzleAnim is not null)
         {
             m_MuzzleAnim.Rebind();
@@ -352,28 +355,16 @@ public class SyncBase : Component
         if (Vector3.Distance(m_Muzzle.Position, target) < RunPositionTolerance) isStart = true;
     }
 
-    private IEnumerator FillBallsLeft(int whichRope) => FillBalls(m_LeftBalls, whichRope, LeftIndicatorClearDelay);
-
-    private IEnumerator FillBallsRight(int whichRope) => FillBalls(m_RightBalls, whichRope, RightIndicatorClearDelay);
-
-    /// <summary>Lights the row's balls one after another in the struck rope's colour, then turns them white again.</summary>
-    private IEnumerator FillBalls(Transform? row, int whichRope, float clearDelay)
+    // Shots come faster than a row's light goes out: each takes an idle fill, and fills are made only while all are busy.
+    private void LightRow(Transform? row, int whichRope, WaitSeconds clearWait)
     {
-        if (row is null) yield break;
-        var ropeMaterial = RopeRenderer(whichRope)?.Material;
-        for (var i = 0; i < IndicatorCount && i < row.ChildCount; i++)
+        var fill = fills.Find(static candidate => candidate.IsIdle);
+        if (fill is null)
         {
-            var indicator = row.GetChild(i).SceneObject;
-            PlayFeedback(indicator);
-            if (ropeMaterial is not null && indicator.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = ropeMaterial;
-            yield return new WaitSeconds(IndicatorFillDelay);
+            fill = new IndicatorFill(this);
+            fills.Add(fill);
         }
-        yield return new WaitSeconds(IndicatorHoldDelay);
-        for (var i = 0; i < IndicatorCount && i < row.ChildCount; i++)
-        {
-            if (m_BallsWhiteMat is not null && row.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = m_BallsWhiteMat;
-            yield return new WaitSeconds(clearDelay);
-        }
+        fill.Handle = RestartRoutine(fill.Handle, fill.Prepare(row, whichRope, clearWait));
     }
 
     internal SkinnedMeshRenderer? RopeRenderer(int rope) =>
@@ -386,7 +377,7 @@ public class SyncBase : Component
         if (Badge(rope) is { } badge) PlayFeedback(badge.SceneObject);
     }
 
-    private static void PlayFeedback(SceneObject target) => target.GetComponent<FeedbackPlayer>()?.PlayFeedbacks();
+    internal static void PlayFeedback(SceneObject target) => target.GetComponent<FeedbackPlayer>()?.PlayFeedbacks();
 
     private static float? UpgradeStep(string id) => Upgrade(id)?.m_Values is { Count: > 0 } values ? values[0].m_Value : null;
 

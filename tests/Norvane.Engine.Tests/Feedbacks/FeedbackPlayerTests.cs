@@ -209,6 +209,37 @@ public class FeedbackPlayerTests
         Assert.Equal(3, rounds);
     }
 
+    // Plays reuse their routines: a play made while the last still runs, or from its completion, must start clean.
+    [Fact]
+    public void A_play_made_mid_way_or_from_the_completion_of_the_last_runs_its_full_length()
+    {
+        using var world = new TestWorld(FrameTime);
+        var player = Player();
+        var fade = Fade(player, 0.5f);
+        var completedAt = new List<long>();
+        player.Completed += () =>
+        {
+            completedAt.Add(Time.FrameCount);
+            if (completedAt.Count == 1) player.PlayFeedbacks();
+        };
+
+        player.PlayFeedbacks();
+        world.Host.RunFrames(4);
+        Assert.Equal(0.5f, fade.Target!.Alpha, 4);
+        player.PlayFeedbacks();
+        world.Host.RunFrames(4);
+        Assert.Equal(0.5f, fade.Target.Alpha, 4);
+        world.Host.RunFrames(4);
+        Assert.Equal([12L], completedAt);
+
+        world.Host.RunFrames(4);
+        Assert.Equal(0.5f, fade.Target.Alpha, 4);
+        world.Host.RunFrames(4);
+        Assert.Equal([12L, 20L], completedAt);
+        Assert.Equal(1f, fade.Target.Alpha);
+        Assert.False(player.IsPlaying);
+    }
+
     [Fact]
     public void A_player_that_is_not_running_jumps_its_steps_to_their_ends()
     {

@@ -329,6 +329,37 @@ public class CastTests
         Assert.Equal(5f, floor.Distance, Near);
     }
 
+    // The grid's slices follow the colliders: one running far down the track leaves emptied slices behind it for
+    // where it goes, and a body left behind stays where it rests.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_travelling_far_down_the_track_is_found_wherever_it_is_and_so_is_what_it_left_behind(bool withBody)
+    {
+        using var rig = new PhysicsRig();
+        var behind = rig.Box("Behind", new Vector3(0f, 0f, 3f), Vector3.One);
+        PhysicsRig.Body(behind, gravity: false, kinematic: true);
+        rig.Box("Start", new Vector3(0f, 0f, -3f), Vector3.One);
+        var runner = rig.Sphere("Runner", Vector3.Zero, 0.5f);
+        if (withBody) PhysicsRig.Body(runner, gravity: false, kinematic: true);
+        const float Leap = 37f;
+
+        for (var z = Leap; z < 20_000f; z += Leap)
+        {
+            runner.Transform.Position = new Vector3(0f, 0f, z);
+            rig.Run(1);
+
+            Assert.True(Physics.Raycast(new Vector3(0f, 0f, z - 4f), Vector3.UnitZ, out var ahead, 8f));
+            Assert.Same(runner, ahead.Collider);
+        }
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 1f), Vector3.UnitZ, out var left));
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, -1f), -Vector3.UnitZ, out var start));
+        Assert.False(Physics.CheckSphere(new Vector3(0f, 0f, 10_000f), 5f));
+
+        Assert.Same(behind, left.Collider);
+        Assert.Equal("Start", start.Collider.Name);
+    }
+
     [Fact]
     public void A_cast_without_a_direction_finds_only_what_it_starts_in()
     {

@@ -44,6 +44,32 @@ public class TrailRendererTests
         }
     }
 
+    // Long flights run the trail's ring round many times, and a pause lets it shrink, so the oldest point sits anywhere in it.
+    [Theory]
+    [InlineData(0.105f, 500)]
+    [InlineData(0.5f, 1000)]
+    public void Over_a_long_flight_with_pauses_the_points_stay_in_order_and_in_age(float lifetime, int frames)
+    {
+        using var world = new TestWorld();
+        var trail = Bullet(lifetime);
+        const int PauseEvery = 45;
+        const int PauseFrames = 12;
+
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame % PauseEvery >= PauseFrames) trail.Transform.Position += new Vector3(0f, 0f, Step);
+            world.Host.Step();
+
+            var points = trail.Points;
+            VectorAssert.Near(trail.Transform.Position, points[^1].Position);
+            for (var i = 0; i < points.Length; i++)
+            {
+                Assert.InRange(Time.TimeSinceStart - points[i].Time, 0f, lifetime);
+                if (i > 0) Assert.True(points[i - 1].Time < points[i].Time && points[i - 1].Position.Z <= points[i].Position.Z);
+            }
+        }
+    }
+
     [Fact]
     public void The_newest_point_follows_the_object_until_it_has_moved_far_enough()
     {
@@ -102,6 +128,27 @@ public class TrailRendererTests
 
         Assert.Equal(1, trail.PointCount);
         VectorAssert.Near(new Vector3(50f, 0f, 0f), trail.Points[0].Position);
+    }
+
+    [Fact]
+    public void A_trail_switched_off_lets_go_of_its_points_and_the_next_one_switched_on_starts_clean()
+    {
+        using var world = new TestWorld();
+        var landed = Bullet(5f);
+        Fly(world, landed, 40);
+        var next = Bullet(5f);
+        next.SceneObject.SetActive(false);
+        next.Transform.Position = new Vector3(0f, 9f, 0f);
+
+        landed.SceneObject.SetActive(false);
+        next.SceneObject.SetActive(true);
+        world.Host.Step();
+
+        Assert.Equal(0, landed.PointCount);
+        Assert.Equal(1, next.PointCount);
+        VectorAssert.Near(new Vector3(0f, 9f, 0f), next.Points[0].Position);
+        Fly(world, next, 3);
+        Assert.Equal(4, next.PointCount);
     }
 
     [Fact]

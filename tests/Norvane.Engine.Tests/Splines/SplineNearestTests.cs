@@ -79,4 +79,20 @@ public class SplineNearestTests
         VectorAssert.Near(spline.Transform.TransformDirection(inLocal.Forward), inWorld.Forward);
         Assert.NotEqual(inLocal.Parameter, spline.ProjectLocal(query).Parameter, 2);
     }
+
+    // Answers are kept for points asked about again; a change to the curve must not be answered from them.
+    [Fact]
+    public void Asking_again_after_the_points_change_answers_for_the_new_curve()
+    {
+        using var world = new TestWorld();
+        var spline = SplineShapes.Line(20f);
+        var query = new Vector3(3f, 0f, 5f);
+        var before = spline.ProjectLocal(query);
+        Assert.Equal(before.Distance, spline.ProjectLocal(query).Distance);
+
+        spline.SetPoints([new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 30f)]);
+
+        Assert.Equal(0f, spline.ProjectLocal(query).Distance, 4);
+        Assert.Equal(5f, before.Distance, 3);
+    }
 }

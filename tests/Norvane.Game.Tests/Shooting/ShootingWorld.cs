@@ -57,8 +57,8 @@ internal sealed class ShootingWorld : IDisposable
 
     public IEnumerable<LogMessage> Problems => Messages.Where(m => m.Severity is LogSeverity.Error or LogSeverity.Exception);
 
-    /// <summary>Copies of <paramref name="name"/> standing at the top of the scene, such as spawned effects.</summary>
-    public int RootsNamed(string name) => Scene.RootObjects.Count(root => root.Name == name && !root.IsDestroyed);
+    /// <summary>Copies of <paramref name="name"/> showing at the top of the scene, such as spawned effects; spent ones wait switched off.</summary>
+    public int RootsNamed(string name) => Scene.RootObjects.Count(root => root.Name == name && root.ActiveSelf && !root.IsDestroyed);
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 

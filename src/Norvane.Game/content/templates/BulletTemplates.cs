@@ -59,9 +59,13 @@ public static class BulletTemplates
 
     public static Template Bullet() => new(BulletName, BuildBullet);
 
-    public static Template Impact() => new(ImpactName, root => Sparks(root, ImpactSparks, ImpactDuration, ImpactLifetime, ImpactSpeed, ImpactSize, ImpactSpread, Vector3.UnitY, SparkGravity));
+    // One of each, shared by every bullet, so that every bullet's bursts come from one pool of copies.
+    private static readonly Template ImpactTemplate = new(ImpactName, root => Sparks(root, ImpactSparks, ImpactDuration, ImpactLifetime, ImpactSpeed, ImpactSize, ImpactSpread, Vector3.UnitY, SparkGravity));
+    private static readonly Template MuzzleTemplate = new(MuzzleName, root => Sparks(root, MuzzleSparks, MuzzleDuration, MuzzleLifetime, MuzzleSpeed, MuzzleSize, MuzzleSpread, Vector3.UnitZ, Vector3.Zero));
 
-    public static Template Muzzle() => new(MuzzleName, root => Sparks(root, MuzzleSparks, MuzzleDuration, MuzzleLifetime, MuzzleSpeed, MuzzleSize, MuzzleSpread, Vector3.UnitZ, Vector3.Zero));
+    public static Template Impact() => ImpactTemplate;
+
+    public static Template Muzzle() => MuzzleTemplate;
 
     public static Template RangeWall() => new(RangeWallName, BuildRangeWall);
 

@@ -102,7 +102,13 @@ public class Interactable : Component, IDamageable
         m_ModuleDamageable = GetComponentInChildren<ModuleDamageable>(includeInactive: true);
     }
 
-    protected override void OnEnabled() => FindModules();
+    protected override void OnEnabled()
+    {
+        FindModules();
+        ComponentRegistry<Interactable>.Current.Join(this);
+    }
+
+    protected override void OnDisabled() => ComponentRegistry<Interactable>.Current.Leave(this);
 
     protected override void OnTriggerEntered(Collider other)
     {

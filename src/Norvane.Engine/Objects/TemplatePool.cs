@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// Copies of one template that a runtime spawns often and briefly: a copy whose time is up is switched off
+/// and waits here for the next spawn, so spawning builds only while every copy is out.
+/// </summary>
+internal sealed class TemplatePool
+{
+    private static readonly RuntimeSlot<Dictionary<Template, TemplatePool>> pools = new();
+
+    private readonly Template template;
+    private readonly Stack<SceneObject> waiting = new();
+
+    private TemplatePool(Template template) => this.template = template;
+
+    /// <summary>The calling thread's runtime's pool for <paramref name="template"/>.</summary>
+    public static TemplatePool For(Template template)
+    {
+        var byTemplate = pools.Value ?? (pools.Value = new Dictionary<Template, TemplatePool>());
+        if (!byTemplate.TryGetValue(template, out var pool)) byTemplate.Add(template, pool = new TemplatePool(template));
+        return pool;
+    }
+
+    /// <summary>A waiting copy switched on at the placement, or a new one; copies destroyed meanwhile (with their scene) are dropped.</summary>
+    public SceneObject Take(Vector3 position, Quaternion rotation)
+    {
+        while (waiting.Count > 0)
+        {
+            var copy = waiting.Pop();
+            if (copy.IsDestroyed) continue;
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            copy.SetActive(true);
+            return copy;
+        }
+        return template.Build(null, position, rotation);
+    }
+
+    public void Return(SceneObject copy)
+    {
+        if (copy.IsDestroyed) return;
+        copy.SetActive(false);
+        waiting.Push(copy);
+    }
+}

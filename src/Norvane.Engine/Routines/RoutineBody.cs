@@ -1,0 +1,46 @@
+using System.Collections;
+
+namespace Norvane.Engine;
+
+/// <summary>
+/// The body of a routine that its owner prepares again for each use instead of making a new iterator, so a
+/// job done many times a second makes no garbage. It knows while it is calling back into its owner: a use
+/// started from there needs a body of its own.
+/// </summary>
+public abstract class RoutineBody : IEnumerator
+{
+    private bool ended = true;
+    private bool inside;
+
+    public bool IsBusy => inside;
+
+    /// <summary>What the body waits for after its last step: null for the next frame, or a wait.</summary>
+    public object? Current { get; protected set; }
+
+    public bool MoveNext()
+    {
+        if (ended) return false;
+        inside = true;
+        try
+        {
+            ended = !Step();
+            return !ended;
+        }
+        finally
+        {
+            inside = false;
+        }
+    }
+
+    public void Reset() => throw new NotSupportedException("A routine body is prepared again, not reset.");
+
+    /// <summary>Makes the body ready to run from its start; each preparation calls this.</summary>
+    protected void Begin()
+    {
+        ended = false;
+        Current = null;
+    }
+
+    /// <summary>One step: does the body's work up to its next wait (set in <see cref="Current"/>); false once it is done.</summary>
+    protected abstract bool Step();
+}
