@@ -186,7 +186,8 @@ public sealed class AutoPlayer
             return;
         }
         fingerPosition.X = next;
-        targetEstimate = Math.Clamp(targetEstimate + pixels * unitsPerPixel, limits.X, limits.Y);
+        // As the steering itself does: limits given the wrong way round still bound the runner.
+        targetEstimate = LenientClamp.Between(targetEstimate + pixels * unitsPerPixel, limits.X, limits.Y);
         Runtime.Current.Touch.ReportMove(FingerId, fingerPosition);
     }
 

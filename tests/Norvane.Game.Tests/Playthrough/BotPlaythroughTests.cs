@@ -3,6 +3,7 @@ using Norvane.Content;
 using Norvane.Core.Data;
 using Norvane.Data.Local;
 using Norvane.Engine;
+using Norvane.Data.Remote;
 using Norvane.Managers;
 using Norvane.UI;
 
@@ -87,6 +88,20 @@ public sealed class BotPlaythroughTests
     private static long Sum(HeadlessHost host, string sourceStart) => host.Analytics!.Records
         .Where(r => r.Kind == AnalyticsRecord.TransactionKind && r.Source!.StartsWith(sourceStart, StringComparison.Ordinal))
         .Sum(r => r.Amount!.Value);
+
+    [Fact]
+    public void Steering_limits_given_the_wrong_way_round_bound_the_bot_as_they_bound_the_runner()
+    {
+        using var host = new HeadlessHost();
+        GameContent.Boot(host.Runtime, ContentFolder.Default);
+        var bot = new AutoPlayer();
+        Assert.True(RunBot(host, bot, () => GameManager.Instance?.m_State == GameManager.State.Playing));
+        RemoteVariables.Instance!.m_Parameters.m_RunnerHorizontalLimits = new System.Numerics.Vector2(2f, -2f);
+
+        Assert.True(RunBot(host, bot, () => LevelManager.Instance?.m_Runner?.m_SplineController?.Distance > 60f));
+
+        Assert.InRange(LevelManager.Instance!.m_Runner!.m_MovementContainer!.Transform.LocalPosition.X, -2f, 2f);
+    }
 
     private static bool RunBot(HeadlessHost host, AutoPlayer bot, Func<bool> done, int maxFrames = MaxFrames)
     {
