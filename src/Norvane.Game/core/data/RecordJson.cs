@@ -31,6 +31,13 @@ public static class RecordJson
     /// </summary>
     public static T? DeserializeStrict<T>(string json) => JsonSerializer.Deserialize<T>(json, StrictOptions);
 
+    /// <summary>Works out how <paramref name="record"/> is read and written, under both sets of options; safe on any thread.</summary>
+    public static void Prepare(Type record)
+    {
+        Options.GetTypeInfo(record);
+        StrictOptions.GetTypeInfo(record);
+    }
+
     private static JsonSerializerOptions CreateOptions(bool strictNulls)
     {
         var options = new JsonSerializerOptions
