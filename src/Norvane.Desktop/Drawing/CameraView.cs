@@ -29,9 +29,13 @@ internal readonly struct CameraView
         Right = WorldAxes.ToRaylib(transform.Right);
         Up = WorldAxes.ToRaylib(transform.Up);
         Forward = WorldAxes.ToRaylib(transform.Forward);
+        Frustum = camera.Frustum;
     }
 
     public Camera Camera { get; }
+
+    /// <summary>What the camera sees, in the engine's space, for skipping the rest.</summary>
+    public Frustum Frustum { get; }
 
     /// <summary>Library world to the engine's view space, in the library's matrix layout.</summary>
     public Matrix4x4 ModelView { get; }

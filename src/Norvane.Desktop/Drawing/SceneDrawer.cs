@@ -37,9 +37,10 @@ internal sealed class SceneDrawer : IDisposable
             surfaces.Draw(registry, view);
             GlState.BeginBlended();
             foreach (var trail in registry.Trails)
-                if (camera.Draws(trail.SceneObject.Layer)) TrailPainter.Paint(trail, view);
+                if (camera.Draws(trail.SceneObject.Layer) && view.Frustum.Intersects(TrailPainter.BoundsOf(trail))) TrailPainter.Paint(trail, view);
             foreach (var effect in registry.ParticleEffects)
-                if (effect.Mesh is null && camera.Draws(effect.SceneObject.Layer)) ParticlePainter.PaintDiscs(effect, view, disc.Texture);
+                if (effect.Mesh is null && camera.Draws(effect.SceneObject.Layer) && view.Frustum.Intersects(effect.WorldBounds))
+                    ParticlePainter.PaintDiscs(effect, view, disc.Texture);
             foreach (var label in registry.WorldTexts)
                 if (camera.Draws(label.SceneObject.Layer)) texts.Paint(label, view, viewport.Height);
             GlState.EndBlended();

@@ -27,15 +27,16 @@ internal sealed class SurfacePass
     {
         blended.Clear();
         var camera = view.Camera;
+        var frustum = view.Frustum;
         foreach (var renderer in registry.MeshRenderers)
-            if (renderer.Mesh is { } mesh && camera.Draws(renderer.SceneObject.Layer))
+            if (renderer.Mesh is { } mesh && camera.Draws(renderer.SceneObject.Layer) && frustum.Intersects(renderer.WorldBounds))
                 Submit(meshes.Get(mesh), renderer, mesh.Bounds, renderer.Transform.LocalToWorld, view);
         foreach (var renderer in registry.SkinnedMeshRenderers)
-            if (renderer.Mesh is { } mesh && camera.Draws(renderer.SceneObject.Layer))
+            if (renderer.Mesh is { } mesh && camera.Draws(renderer.SceneObject.Layer) && frustum.Intersects(renderer.WorldBounds))
                 Submit(skinned.Get(renderer, mesh), renderer, mesh.Bounds, renderer.Transform.LocalToWorld, view);
         foreach (var effect in registry.ParticleEffects)
             if (effect.Mesh is { } mesh && camera.Draws(effect.SceneObject.Layer))
-                SubmitParticles(effect, mesh, view);
+                SubmitParticles(effect, mesh, frustum, view);
         if (blended.Count == 0) return;
         blended.Sort(FarthestFirst);
         GlState.BeginBlended();
@@ -55,11 +56,12 @@ internal sealed class SurfacePass
         Submit(gpu, WorldAxes.ToRaylib(localToWorld), look, seeThrough, Vector3.Transform(bounds.Center, localToWorld), view);
     }
 
-    private void SubmitParticles(ParticleEffect effect, Engine.Mesh mesh, in CameraView view)
+    private void SubmitParticles(ParticleEffect effect, Engine.Mesh mesh, in Frustum frustum, in CameraView view)
     {
         var gpu = meshes.Get(mesh);
         foreach (ref readonly var particle in effect.Particles)
         {
+            if (!frustum.Intersects(effect.GetParticleBounds(particle))) continue;
             var look = new SurfaceLook(particle.Color, Lit: true, Engine.Color.Black, Fill: null);
             Submit(gpu, ParticlePainter.MeshPlacement(particle), look, particle.Color.A < 1f, particle.Position, view);
         }
