@@ -42,6 +42,9 @@ internal readonly struct CameraView
 
     public Matrix4x4 Projection { get; }
 
+    /// <summary>Library world straight to clip space, in the library's matrix layout.</summary>
+    public Matrix4x4 ViewProjection => Projection * ModelView;
+
     /// <summary>The camera's position and axes in the library's space.</summary>
     public Vector3 Eye { get; }
 

@@ -33,8 +33,9 @@ internal sealed class SceneDrawer : IDisposable
             var view = new CameraView(camera);
             var registry = RenderRegistry.Current;
             GlState.Begin3D(viewport, framebufferHeight, view);
-            shader.BeginView(view.Eye, registry.Lights);
+            shader.BeginView(view, registry.Lights);
             surfaces.Draw(registry, view);
+            shader.EndView();
             GlState.BeginBlended();
             foreach (var trail in registry.Trails)
                 if (camera.Draws(trail.SceneObject.Layer) && view.Frustum.Intersects(TrailPainter.BoundsOf(trail))) TrailPainter.Paint(trail, view);
@@ -57,11 +58,13 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes.EndFrame();
         skinned.EndFrame();
+        surfaces.EndFrame();
     }
 
     public void Dispose()
     {
         disc.Dispose();
+        surfaces.Dispose();
         skinned.Dispose();
         meshes.Dispose();
         shader.Dispose();
