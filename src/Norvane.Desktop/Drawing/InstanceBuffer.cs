@@ -11,8 +11,14 @@ namespace Norvane.Desktop.Drawing;
 /// </summary>
 internal sealed class InstanceBuffer : IDisposable
 {
-    public const int Stride = 64 + 4;
-    public const int ColorOffset = 64;
+    /// <summary>Bytes of one column of the model matrix: four floats.</summary>
+    public const int ColumnBytes = 4 * sizeof(float);
+
+    /// <summary>The colour's place in an instance, after the matrix's four columns.</summary>
+    public const int ColorOffset = 4 * ColumnBytes;
+
+    /// <summary>Bytes of one instance: the matrix, then four colour bytes.</summary>
+    public const int Stride = ColorOffset + 4 * sizeof(byte);
 
     private const int GrowthFactor = 2;
 

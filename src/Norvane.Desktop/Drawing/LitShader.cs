@@ -12,7 +12,6 @@ namespace Norvane.Desktop.Drawing;
 internal sealed class LitShader : IDisposable
 {
     private const int MatrixColumns = 4;
-    private const int ColumnBytes = 16;
     private const int Components = 4;
     private static readonly Vector4 White = Vector4.One;
 
@@ -88,7 +87,7 @@ internal sealed class LitShader : IDisposable
         Rlgl.EnableVertexBuffer(instances.Id);
         var offset = first * InstanceBuffer.Stride;
         for (var column = 0; column < MatrixColumns; column++)
-            PerInstance(LitShaderSource.InstanceTransformLocation + column, Rlgl.FLOAT, normalized: false, offset + column * ColumnBytes);
+            PerInstance(LitShaderSource.InstanceTransformLocation + column, Rlgl.FLOAT, normalized: false, offset + column * InstanceBuffer.ColumnBytes);
         PerInstance(LitShaderSource.InstanceColorLocation, Rlgl.UNSIGNED_BYTE, normalized: true, offset + InstanceBuffer.ColorOffset);
         if (mesh.Indices != null) RlglInstancing.DrawElements(0, mesh.TriangleCount * 3, null, count);
         else RlglInstancing.DrawArrays(0, mesh.VertexCount, count);

@@ -27,7 +27,7 @@ public static class StaticBatching
         var pieces = new Dictionary<PieceKey, StaticBatchPiece>();
         var merged = new List<MeshRenderer>();
         var renderers = new List<MeshRenderer>();
-        foreach (var root in scene.RootObjects.ToArray())
+        foreach (var root in scene.RootObjects)
         {
             root.GetComponentsInChildren(renderers, includeInactive: true);
             foreach (var renderer in renderers)
