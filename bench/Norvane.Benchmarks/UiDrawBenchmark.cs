@@ -1,11 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Norvane.Content;
 using Norvane.Core.UI;
-using Norvane.Desktop;
 using Norvane.Desktop.Drawing;
-using Norvane.Desktop.Text;
 using Norvane.Desktop.Ui;
-using Norvane.Desktop.Windowing;
 using Norvane.Engine;
 using Norvane.UI;
 using Raylib_cs;
@@ -26,51 +23,33 @@ public class UiDrawBenchmark
 
     private static readonly Raylib_cs.Color Bars = Raylib_cs.Color.Black;
 
-    private DesktopWindow? window;
-    private HeadlessHost? host;
-    private FontCache? fonts;
+    private BenchWindow? rig;
     private UiDrawer drawer = null!;
-    private PixelRect viewport;
-    private int windowThread;
 
     [GlobalSetup]
     public void SetUp()
     {
-        window = DesktopWindow.Open(DesktopOptions.Parse([]), Console.Error, paced: false)
-            ?? throw new InvalidOperationException("UiDrawBenchmark: the window could not be opened.");
-        windowThread = Environment.CurrentManagedThreadId;
-        host = new HeadlessHost();
-        fonts = new FontCache(FontLocator.Find());
-        var metrics = new GlyphMetrics(fonts);
-        TextMetrics.Measurer = metrics;
-        drawer = new UiDrawer(new GlyphWriter(fonts, metrics));
-        viewport = FitScreen(window);
+        rig = new BenchWindow(nameof(UiDrawBenchmark));
+        drawer = new UiDrawer(rig.Glyphs);
 
-        GameContent.Install(host.Runtime, ContentFolder.Default);
-        var scene = host.LoadScene(SceneNames.UI);
+        GameContent.Install(rig.Host.Runtime, ContentFolder.Default);
+        var scene = rig.Host.LoadScene(SceneNames.UI);
         ShowEveryScreen();
-        host.RunFrames(SettleFrames);
+        rig.Host.RunFrames(SettleFrames);
         SwitchOnEveryPiece(scene);
         // The first draws rasterise the glyph atlases.
         for (var i = 0; i < WarmUpDraws; i++) DrawFrame();
     }
 
     [GlobalCleanup]
-    public void CleanUp()
-    {
-        host?.Dispose();
-        if (window is null) return;
-        EnsureWindowThread();
-        fonts?.Dispose();
-        window.Dispose();
-    }
+    public void CleanUp() => rig?.Dispose();
 
     [Benchmark]
     public void DrawFrame()
     {
-        EnsureWindowThread();
-        host!.Runtime.MakeCurrent();
-        var (width, height) = window!.PixelSize;
+        rig!.Enter();
+        var (width, height) = rig.PixelSize;
+        var viewport = rig.Viewport;
         Raylib.BeginDrawing();
         GlState.UsePixels(width, height);
         Raylib.ClearBackground(Bars);
@@ -81,23 +60,6 @@ public class UiDrawBenchmark
         Rlgl.EnableBackfaceCulling();
         GlState.EndClip();
         Raylib.EndDrawing();
-    }
-
-    /// <summary>Raylib's context belongs to the thread that opened the window.</summary>
-    private void EnsureWindowThread()
-    {
-        if (Environment.CurrentManagedThreadId != windowThread)
-            throw new InvalidOperationException("UiDrawBenchmark: called on another thread than the one that opened the window; run it in-process.");
-    }
-
-    /// <summary>The engine's screen is the game's viewport in the window, as in the desktop's frames.</summary>
-    private static PixelRect FitScreen(DesktopWindow window)
-    {
-        var (width, height) = window.PixelSize;
-        var fitted = GameViewport.Fit(width, height);
-        Engine.Screen.SetSize(fitted.Width, fitted.Height);
-        Engine.Screen.SetDpi(DisplayDensity.Read(window.PixelsPerUnit.X));
-        return fitted;
     }
 
     private static void ShowEveryScreen()

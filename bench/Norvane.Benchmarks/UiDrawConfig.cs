@@ -7,7 +7,7 @@ using Norvane.Desktop.Windowing;
 namespace Norvane.Benchmarks;
 
 /// <summary>
-/// Runs the window benchmark in this process, whatever job the command line asks for, so that set-up,
+/// Runs a window benchmark in this process, whatever job the command line asks for, so that set-up,
 /// measurement and clean-up share the thread that owns the window; and leaves it out, in one line,
 /// where there is no display (the window library would crash the process).
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class UiDrawConfig : ManualConfig
     {
         var missing = DisplayCheck.MissingDisplayReason(out var connection);
         connection?.Dispose();
-        if (missing is not null) Console.WriteLine($"UiDrawBenchmark skipped: {missing}");
+        if (missing is not null) Console.WriteLine($"Window benchmarks skipped: {missing}");
         return missing is null;
     }
 }
