@@ -34,12 +34,12 @@ public class SurfaceQueueTests : IDisposable
 
         var queue = Gather();
 
-        Assert.Equal([(Block, 1, false), (Block, 3, true), (Ball, 1, true)], queue.Opaque.Select(b => (b.Mesh, b.Count, b.Look.Lit)));
-        var blocks = queue.Opaque.Single(b => b.Mesh == Block && b.Look.Lit);
+        Assert.Equal([(Block, 1, false), (Block, 3, true), (Ball, 1, true)], queue.Opaque.ToArray().Select(b => (b.Mesh, b.Count, b.Look.Lit)));
+        var blocks = queue.Opaque.ToArray().Single(b => b.Mesh == Block && b.Look.Lit);
         var drawn = queue.Instances.Slice(blocks.First, blocks.Count).ToArray();
         Assert.Equal([Engine.Color.Red, Engine.Color.Green, Engine.Color.Blue], drawn.Select(i => i.Color));
         Assert.Equal([red, green, blue], drawn.Select(i => i.LocalToWorld));
-        Assert.Empty(queue.Blended);
+        Assert.True(queue.Blended.IsEmpty);
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public class SurfaceQueueTests : IDisposable
         var queue = Gather();
 
         Assert.Equal(2, queue.Instances.Length);
-        var fill = Assert.Single(queue.Blended).Look.Fill!.Value;
+        var fill = Assert.Single(queue.Blended.ToArray()).Look.Fill!.Value;
         Assert.Equal((-0.5f, 0.5f), (fill.FromX, fill.ToX));
         Assert.Equal(0.5f, fill.Amount, 4);
     }
@@ -94,7 +94,7 @@ public class SurfaceQueueTests : IDisposable
 
         var queue = Gather();
 
-        Assert.Equal([(Block, 2), (Ball, 2), (Block, 1)], queue.Blended.Select(b => (b.Mesh, b.Count)));
+        Assert.Equal([(Block, 2), (Ball, 2), (Block, 1)], queue.Blended.ToArray().Select(b => (b.Mesh, b.Count)));
         var order = queue.Instances[queue.Blended[0].First..].ToArray().Select(i => i.LocalToWorld).ToArray();
         Assert.Equal([40f, 40f, 20f, 20f, 5f], order.Select(m => m.Translation.Z));
         Assert.Equal([3f, 1f], order[2..4].Select(m => m.M11));
@@ -115,7 +115,7 @@ public class SurfaceQueueTests : IDisposable
 
         var queue = Gather();
 
-        Assert.Equal([first, second], queue.Opaque.Select(b => b.Skinned));
+        Assert.Equal([first, second], queue.Opaque.ToArray().Select(b => b.Skinned));
     }
 
     private SurfaceQueue Gather()

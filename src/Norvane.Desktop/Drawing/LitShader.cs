@@ -46,7 +46,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Matrices, lights, fog and the eye for one camera's view, in the library's space.</summary>
-    public unsafe void BeginView(in CameraView view, IReadOnlyList<Engine.Light> lights)
+    public unsafe void BeginView(in CameraView view, RenderList<Engine.Light> lights)
     {
         Rlgl.EnableShader(shader.Id);
         current = null;

@@ -33,7 +33,7 @@ internal sealed class SurfacePass : IDisposable
         var buffer = buffers[buffersUsed++];
         buffer.Upload(queue.Instances);
         foreach (var batch in queue.Opaque) Draw(batch, buffer);
-        if (queue.Blended.Count == 0) return;
+        if (queue.Blended.IsEmpty) return;
         GlState.BeginBlended();
         foreach (var batch in queue.Blended) Draw(batch, buffer);
         GlState.EndBlended();

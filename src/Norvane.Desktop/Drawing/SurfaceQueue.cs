@@ -31,10 +31,10 @@ internal sealed class SurfaceQueue
     public SurfaceQueue() => byLook = (a, b) => CompareLooks(groups[a].Key.Look, groups[b].Key.Look) is var order and not 0 ? order : a.CompareTo(b);
 
     /// <summary>Opaque groups, a look's groups next to each other.</summary>
-    public IReadOnlyList<SurfaceBatch> Opaque => opaque;
+    public ReadOnlySpan<SurfaceBatch> Opaque => CollectionsMarshal.AsSpan(opaque);
 
     /// <summary>See-through groups in drawing order, farthest first.</summary>
-    public IReadOnlyList<SurfaceBatch> Blended => blended;
+    public ReadOnlySpan<SurfaceBatch> Blended => CollectionsMarshal.AsSpan(blended);
 
     /// <summary>Every instance the groups draw: the opaque ones first, then the see-through ones.</summary>
     public ReadOnlySpan<SurfaceInstance> Instances => CollectionsMarshal.AsSpan(instances);
