@@ -22,17 +22,22 @@ public class LevelDrawBenchmark
     // The caches upload meshes and rasterise glyphs on their first draws.
     private const int WarmUpDraws = 5;
 
-    private WindowBench bench = null!;
-    private HeadlessHost? host;
-    private FrameDrawer drawer = null!;
+    private BenchWindow? rig;
+    private FrameDrawer? drawer;
 
     [GlobalSetup]
     public void SetUp()
     {
-        bench = WindowBench.Open(nameof(LevelDrawBenchmark));
-        var busiest = FindBusiestFrame(bench.Metrics);
-        host = PlayTo(busiest, bench.Metrics);
-        drawer = new FrameDrawer(bench.Glyphs);
+        var busiest = FindBusiestFrame();
+        rig = new BenchWindow(nameof(LevelDrawBenchmark));
+        drawer = new FrameDrawer(rig.Glyphs);
+        // The rig's host is fresh and the game repeatable, so this is the frame the scout found.
+        var bot = Boot(rig.Host);
+        while (rig.Host.FrameCount < busiest)
+        {
+            bot.Tick();
+            rig.Host.Step();
+        }
         Console.WriteLine($"// Frame {busiest}: {RenderItems()} render items");
         for (var i = 0; i < WarmUpDraws; i++) DrawFrame();
     }
@@ -40,27 +45,27 @@ public class LevelDrawBenchmark
     [GlobalCleanup]
     public void CleanUp()
     {
-        host?.Dispose();
+        if (rig is null) return;
+        rig.Enter();
         drawer?.Dispose();
-        bench?.Dispose();
+        rig.Dispose();
     }
 
     [Benchmark]
     public void DrawFrame()
     {
-        bench.EnsureWindowThread();
-        host!.Runtime.MakeCurrent();
-        var viewport = bench.FitScreen();
-        var (width, height) = bench.Window.PixelSize;
+        rig!.Enter();
+        var (width, height) = rig.PixelSize;
         Raylib.BeginDrawing();
-        drawer.Draw(viewport, width, height);
+        drawer!.Draw(rig.Viewport, width, height);
         Raylib.EndDrawing();
     }
 
     /// <summary>Plays the level once, headless, and tells which frame had the most to draw.</summary>
-    private static long FindBusiestFrame(ITextMeasurer metrics)
+    private static long FindBusiestFrame()
     {
-        using var scout = Boot(metrics, out var bot);
+        using var scout = new HeadlessHost();
+        var bot = Boot(scout);
         var over = false;
         bot.LevelEnded += _ => over = true;
         var busiest = 0L;
@@ -78,26 +83,10 @@ public class LevelDrawBenchmark
         return busiest;
     }
 
-    /// <summary>A fresh boot played to <paramref name="frame"/>; the host is repeatable, so it is the frame found.</summary>
-    private static HeadlessHost PlayTo(long frame, ITextMeasurer metrics)
+    private static AutoPlayer Boot(HeadlessHost host)
     {
-        var played = Boot(metrics, out var bot);
-        while (played.FrameCount < frame)
-        {
-            bot.Tick();
-            played.Step();
-        }
-        return played;
-    }
-
-    /// <summary>A fresh game laying its text out as the window does, so the scout and the measured run play alike.</summary>
-    private static HeadlessHost Boot(ITextMeasurer metrics, out AutoPlayer bot)
-    {
-        var booted = new HeadlessHost();
-        TextMetrics.Measurer = metrics;
-        GameContent.Boot(booted.Runtime, ContentFolder.Default);
-        bot = new AutoPlayer();
-        return booted;
+        GameContent.Boot(host.Runtime, ContentFolder.Default);
+        return new AutoPlayer();
     }
 
     private static int RenderItems()

@@ -90,7 +90,8 @@ public class LevelFrameBenchmark
         markFrame = host.FrameCount;
     }
 
-    private static bool AtMark() =>
+    /// <summary>Playing the first level, a third of the way along its track.</summary>
+    internal static bool AtMark() =>
         GameManager.Instance?.m_State == GameManager.State.Playing
         && LevelManager.Instance?.m_Runner?.m_SplineController is { Spline: { } track } follower
         && follower.Distance >= track.Length * StartShare;

@@ -3,7 +3,6 @@ using Norvane.Content;
 using Norvane.Core.UI;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Ui;
-using Norvane.Desktop.Windowing;
 using Norvane.Engine;
 using Norvane.UI;
 using Raylib_cs;
@@ -24,42 +23,33 @@ public class UiDrawBenchmark
 
     private static readonly Raylib_cs.Color Bars = Raylib_cs.Color.Black;
 
-    private WindowBench? bench;
-    private HeadlessHost? host;
+    private BenchWindow? rig;
     private UiDrawer drawer = null!;
-    private PixelRect viewport;
 
     [GlobalSetup]
     public void SetUp()
     {
-        bench = WindowBench.Open(nameof(UiDrawBenchmark));
-        host = new HeadlessHost();
-        TextMetrics.Measurer = bench.Metrics;
-        drawer = new UiDrawer(bench.Glyphs);
-        viewport = bench.FitScreen();
+        rig = new BenchWindow(nameof(UiDrawBenchmark));
+        drawer = new UiDrawer(rig.Glyphs);
 
-        GameContent.Install(host.Runtime, ContentFolder.Default);
-        var scene = host.LoadScene(SceneNames.UI);
+        GameContent.Install(rig.Host.Runtime, ContentFolder.Default);
+        var scene = rig.Host.LoadScene(SceneNames.UI);
         ShowEveryScreen();
-        host.RunFrames(SettleFrames);
+        rig.Host.RunFrames(SettleFrames);
         SwitchOnEveryPiece(scene);
         // The first draws rasterise the glyph atlases.
         for (var i = 0; i < WarmUpDraws; i++) DrawFrame();
     }
 
     [GlobalCleanup]
-    public void CleanUp()
-    {
-        host?.Dispose();
-        bench?.Dispose();
-    }
+    public void CleanUp() => rig?.Dispose();
 
     [Benchmark]
     public void DrawFrame()
     {
-        bench!.EnsureWindowThread();
-        host!.Runtime.MakeCurrent();
-        var (width, height) = bench.Window.PixelSize;
+        rig!.Enter();
+        var (width, height) = rig.PixelSize;
+        var viewport = rig.Viewport;
         Raylib.BeginDrawing();
         GlState.UsePixels(width, height);
         Raylib.ClearBackground(Bars);

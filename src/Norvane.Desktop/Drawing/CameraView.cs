@@ -29,14 +29,21 @@ internal readonly struct CameraView
         Right = WorldAxes.ToRaylib(transform.Right);
         Up = WorldAxes.ToRaylib(transform.Up);
         Forward = WorldAxes.ToRaylib(transform.Forward);
+        Frustum = camera.Frustum;
     }
 
     public Camera Camera { get; }
+
+    /// <summary>What the camera sees, in the engine's space, for skipping the rest.</summary>
+    public Frustum Frustum { get; }
 
     /// <summary>Library world to the engine's view space, in the library's matrix layout.</summary>
     public Matrix4x4 ModelView { get; }
 
     public Matrix4x4 Projection { get; }
+
+    /// <summary>Library world straight to clip space, in the library's matrix layout.</summary>
+    public Matrix4x4 ViewProjection => Projection * ModelView;
 
     /// <summary>The camera's position and axes in the library's space.</summary>
     public Vector3 Eye { get; }

@@ -8,25 +8,36 @@ internal static class LitShaderSource
 {
     public const int MaxPointLights = 4;
 
-    public const string Vertex = """
+    /// <summary>The first of the four attribute slots the instance's model matrix takes, one a column.</summary>
+    public const int InstanceTransformLocation = 9;
+
+    public const int InstanceColorLocation = InstanceTransformLocation + 4;
+
+    // The normal turns with the cofactor of the model's 3 × 3 part: the inverse transpose up to a factor
+    // of the determinant, whose sign keeps mirrored placements' normals pointing out.
+    public static readonly string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = {{InstanceTransformLocation}}) in mat4 instanceTransform;
+        layout(location = {{InstanceColorLocation}}) in vec4 instanceColor;
+        uniform mat4 viewProjection;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 tint;
         out float localX;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            tint = vertexColor;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 basis = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
+            float handedness = dot(basis[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            worldPosition = world.xyz;
+            worldNormal = normalize(cofactor * vertexNormal) * handedness;
+            tint = vertexColor * instanceColor;
             localX = vertexPosition.x;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -36,7 +47,6 @@ internal static class LitShaderSource
         in vec3 worldNormal;
         in vec4 tint;
         in float localX;
-        uniform vec4 colDiffuse;
         uniform int lit;
         uniform vec3 emission;
         uniform vec3 ambientLight;
@@ -66,7 +76,7 @@ internal static class LitShaderSource
 
         void main()
         {
-            vec4 surface = colDiffuse * tint;
+            vec4 surface = tint;
             if (fillBar == 1)
             {
                 float along = fillParameters.y > fillParameters.x ? (localX - fillParameters.x) / (fillParameters.y - fillParameters.x) : 0.0;

@@ -31,10 +31,6 @@ internal static class ParticlePainter
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>The model matrix of a particle drawn as a mesh: the mesh scaled to the particle's size at its place.</summary>
-    public static Matrix4x4 MeshPlacement(in Particle particle) =>
-        WorldAxes.ToRaylib(Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position));
-
     private static void Corner(Vector3 point, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);

@@ -33,13 +33,15 @@ internal sealed class SceneDrawer : IDisposable
             var view = new CameraView(camera);
             var registry = RenderRegistry.Current;
             GlState.Begin3D(viewport, framebufferHeight, view);
-            shader.BeginView(view.Eye, registry.Lights);
+            shader.BeginView(view, registry.Lights);
             surfaces.Draw(registry, view);
+            shader.EndView();
             GlState.BeginBlended();
             foreach (var trail in registry.Trails)
-                if (camera.Draws(trail.SceneObject.Layer)) TrailPainter.Paint(trail, view);
+                if (camera.Draws(trail.SceneObject.Layer) && view.Frustum.Intersects(TrailPainter.BoundsOf(trail))) TrailPainter.Paint(trail, view);
             foreach (var effect in registry.ParticleEffects)
-                if (effect.Mesh is null && camera.Draws(effect.SceneObject.Layer)) ParticlePainter.PaintDiscs(effect, view, disc.Texture);
+                if (effect.Mesh is null && camera.Draws(effect.SceneObject.Layer) && view.Frustum.Intersects(effect.WorldBounds))
+                    ParticlePainter.PaintDiscs(effect, view, disc.Texture);
             foreach (var label in registry.WorldTexts)
                 if (camera.Draws(label.SceneObject.Layer)) texts.Paint(label, view, viewport.Height);
             GlState.EndBlended();
@@ -56,11 +58,13 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes.EndFrame();
         skinned.EndFrame();
+        surfaces.EndFrame();
     }
 
     public void Dispose()
     {
         disc.Dispose();
+        surfaces.Dispose();
         skinned.Dispose();
         meshes.Dispose();
         shader.Dispose();

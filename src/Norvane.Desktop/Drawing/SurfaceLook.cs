@@ -1,4 +1,7 @@
 namespace Norvane.Desktop.Drawing;
 
-/// <summary>How one surface is shaded: its colour, whether light falls on it, what it gives off, and its fill when it is a bar.</summary>
-internal readonly record struct SurfaceLook(Engine.Color Color, bool Lit, Engine.Color Emission, FillLook? Fill);
+/// <summary>
+/// How a group of surfaces is shaded, whatever their colours: whether light falls on them, what they
+/// give off, and their fill when they are bars.
+/// </summary>
+internal readonly record struct SurfaceLook(bool Lit, Engine.Color Emission, FillLook? Fill);

@@ -1,20 +1,21 @@
-using System.Numerics;
 using Norvane.Engine;
 
 namespace Norvane.Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene's meshes for one camera: opaque ones at once, see-through ones afterwards from far
-/// to near without writing depth. Mesh and skinned renderers and mesh particles all pass through here.
+/// Draws the scene's meshes for one camera from its <see cref="SurfaceQueue"/>: every instance goes to
+/// the GPU at once, then the opaque groups are drawn, then the see-through ones from far to near
+/// without writing depth. Mesh and skinned renderers and mesh particles all pass through here.
 /// </summary>
-internal sealed class SurfacePass
+internal sealed class SurfacePass : IDisposable
 {
-    private static readonly Comparison<BlendedDraw> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
-
     private readonly LitShader shader;
     private readonly MeshCache meshes;
     private readonly SkinnedMeshCache skinned;
-    private readonly List<BlendedDraw> blended = new();
+    private readonly SurfaceQueue queue = new();
+    // One a view in a frame, so that a view's upload never waits for the draws of the one before.
+    private readonly List<InstanceBuffer> buffers = new();
+    private int buffersUsed;
 
     public SurfacePass(LitShader shader, MeshCache meshes, SkinnedMeshCache skinned)
     {
@@ -23,52 +24,33 @@ internal sealed class SurfacePass
         this.skinned = skinned;
     }
 
+    /// <summary>Inside the camera's 3D drawing, with the view's lights and fog already set on the shader.</summary>
     public void Draw(RenderRegistry registry, in CameraView view)
     {
-        blended.Clear();
-        var camera = view.Camera;
-        foreach (var renderer in registry.MeshRenderers)
-            if (renderer.Mesh is { } mesh && camera.Draws(renderer.SceneObject.Layer))
-                Submit(meshes.Get(mesh), renderer, mesh.Bounds, renderer.Transform.LocalToWorld, view);
-        foreach (var renderer in registry.SkinnedMeshRenderers)
-            if (renderer.Mesh is { } mesh && camera.Draws(renderer.SceneObject.Layer))
-                Submit(skinned.Get(renderer, mesh), renderer, mesh.Bounds, renderer.Transform.LocalToWorld, view);
-        foreach (var effect in registry.ParticleEffects)
-            if (effect.Mesh is { } mesh && camera.Draws(effect.SceneObject.Layer))
-                SubmitParticles(effect, mesh, view);
-        if (blended.Count == 0) return;
-        blended.Sort(FarthestFirst);
+        queue.Gather(registry, view.Camera);
+        if (queue.Instances.IsEmpty) return;
+        if (buffersUsed == buffers.Count) buffers.Add(new InstanceBuffer());
+        var buffer = buffers[buffersUsed++];
+        buffer.Upload(queue.Instances);
+        foreach (var batch in queue.Opaque) Draw(batch, buffer);
+        if (queue.Blended.IsEmpty) return;
         GlState.BeginBlended();
-        foreach (var draw in blended) shader.Draw(draw.Mesh, draw.Model, draw.Look);
+        foreach (var batch in queue.Blended) Draw(batch, buffer);
         GlState.EndBlended();
     }
 
-    private void Submit(Raylib_cs.Mesh gpu, Renderer renderer, Bounds bounds, Matrix4x4 localToWorld, in CameraView view)
+    /// <summary>Once a frame, after every camera.</summary>
+    public void EndFrame() => buffersUsed = 0;
+
+    public void Dispose()
     {
-        var kind = renderer.GetKind();
-        var color = renderer.GetMainColor();
-        FillLook? fill = renderer.IsFillBar()
-            ? new FillLook(bounds.Min.X, bounds.Max.X, renderer.GetFillAmount(), renderer.GetEffectiveColor(Engine.Material.EmptyColorProperty))
-            : null;
-        var look = new SurfaceLook(color, kind is MaterialKind.Opaque or MaterialKind.Transparent, renderer.GetEmissionColor(), fill);
-        var seeThrough = kind == MaterialKind.Transparent || color.A < 1f || fill is { EmptyColor.A: > 0f and < 1f };
-        Submit(gpu, WorldAxes.ToRaylib(localToWorld), look, seeThrough, Vector3.Transform(bounds.Center, localToWorld), view);
+        foreach (var buffer in buffers) buffer.Dispose();
+        buffers.Clear();
     }
 
-    private void SubmitParticles(ParticleEffect effect, Engine.Mesh mesh, in CameraView view)
+    private void Draw(in SurfaceBatch batch, InstanceBuffer buffer)
     {
-        var gpu = meshes.Get(mesh);
-        foreach (ref readonly var particle in effect.Particles)
-        {
-            var look = new SurfaceLook(particle.Color, Lit: true, Engine.Color.Black, Fill: null);
-            Submit(gpu, ParticlePainter.MeshPlacement(particle), look, particle.Color.A < 1f, particle.Position, view);
-        }
-    }
-
-    private void Submit(Raylib_cs.Mesh gpu, Matrix4x4 model, in SurfaceLook look, bool seeThrough, Vector3 centre, in CameraView view)
-    {
-        if (look.Color.A <= 0f && look.Fill is null) return;
-        if (seeThrough) blended.Add(new BlendedDraw(gpu, model, look, view.Depth(WorldAxes.ToRaylib(centre))));
-        else shader.Draw(gpu, model, look);
+        var gpu = batch.Skinned is { } renderer ? skinned.Get(renderer, batch.Mesh) : meshes.Get(batch.Mesh);
+        shader.Draw(gpu, batch.Look, buffer, batch.First, batch.Count);
     }
 }

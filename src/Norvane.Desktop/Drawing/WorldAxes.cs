@@ -18,7 +18,10 @@ internal static class WorldAxes
     /// An engine object-to-world matrix (row vectors, as System.Numerics keeps them) as the library's
     /// model matrix for meshes already mirrored on upload (column vectors, as the library reads them).
     /// </summary>
-    public static Matrix4x4 ToRaylib(Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(Mirror * engineLocalToWorld * Mirror);
+    public static Matrix4x4 ToRaylib(Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(Mirrored(engineLocalToWorld));
+
+    /// <summary>The same placement in the library's space, still in the row-vector layout.</summary>
+    public static Matrix4x4 Mirrored(Matrix4x4 engineLocalToWorld) => Mirror * engineLocalToWorld * Mirror;
 
     /// <summary>A point moved by a matrix in the library's layout.</summary>
     public static Vector3 Apply(Matrix4x4 raylibMatrix, Vector3 point) => Vector3.Transform(point, Matrix4x4.Transpose(raylibMatrix));

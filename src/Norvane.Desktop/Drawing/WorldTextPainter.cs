@@ -9,6 +9,9 @@ internal sealed class WorldTextPainter
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    // Room above and below the line, in lines, for accents and descenders.
+    private const float SpareLines = 1f;
+
     private readonly GlyphWriter glyphs;
 
     public WorldTextPainter(GlyphWriter glyphs) => this.glyphs = glyphs;
@@ -26,6 +29,8 @@ internal sealed class WorldTextPainter
             WorldTextAlignment.Right => -width,
             _ => -width * 0.5f,
         };
+        var middle = label.Transform.Position + Vector3.Transform(new Vector3(start + width * 0.5f, 0f, 0f), rotation);
+        if (!view.Frustum.Intersects(BoundsAround(middle, width, size))) return;
         var origin = label.Transform.Position + Vector3.Transform(new Vector3(start, size * 0.5f, 0f), rotation);
         var plane = new PlaneMapping(
             WorldAxes.ToRaylib(origin),
@@ -33,6 +38,16 @@ internal sealed class WorldTextPainter
             WorldAxes.ToRaylib(Vector3.Transform(-Vector3.UnitY, rotation)));
         var pixels = ScreenHeightOf(size, WorldAxes.ToRaylib(label.Transform.Position), view, viewportHeight);
         glyphs.Write(text, Vector2.Zero, size, pixels, plane, Colors.ToRaylib(label.Color));
+    }
+
+    /// <summary>
+    /// A box the line's glyphs stay in whichever way it is turned: a ball around the line's middle,
+    /// with a line's height to spare each way for glyphs that reach past their advance or below the line.
+    /// </summary>
+    private static Bounds BoundsAround(Vector3 middle, float width, float size)
+    {
+        var halfDiagonal = new Vector2(width * 0.5f + size, size * (0.5f + SpareLines)).Length();
+        return new Bounds(middle, new Vector3(2f * halfDiagonal));
     }
 
     /// <summary>How many pixels tall something <paramref name="size"/> units tall at <paramref name="point"/> appears.</summary>

@@ -56,6 +56,12 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>
+    /// Stays where it is, with everything under it, once its scene is built: the drawing of its meshes
+    /// may then be merged with others' (see <see cref="StaticBatching"/>).
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>Active itself, under active parents, in a loaded scene and not held while being built.</summary>
     public bool ActiveInHierarchy { get; private set; }
 

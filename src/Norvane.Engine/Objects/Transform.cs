@@ -19,6 +19,7 @@ public sealed class Transform
     private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
     private Vector3 lossyScale;
+    private int worldVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -113,6 +114,16 @@ public sealed class Transform
     public Matrix4x4 LocalToWorld
     {
         get { EnsureWorld(); return localToWorld; }
+    }
+
+    /// <summary>
+    /// Changes each time the world placement is worked out anew: after the object, an ancestor or the
+    /// parent changed. Something placed by the transform (a renderer's world box) keeps it to tell
+    /// whether it is still up to date.
+    /// </summary>
+    public int WorldVersion
+    {
+        get { EnsureWorld(); return worldVersion; }
     }
 
     public Matrix4x4 WorldToLocal
@@ -284,6 +295,7 @@ public sealed class Transform
         }
         worldDirty = false;
         inverseDirty = true;
+        worldVersion++;
     }
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>

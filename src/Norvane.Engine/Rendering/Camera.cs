@@ -121,6 +121,9 @@ public sealed class Camera : Component
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>The planes around what the camera sees now, for skipping what it cannot.</summary>
+    public Frustum Frustum => Frustum.FromViewProjection(ViewProjectionMatrix);
+
     /// <summary>Fills <paramref name="destination"/> with the enabled cameras in drawing order (by <see cref="Depth"/>, then enable order).</summary>
     public static void GetCamerasInDrawOrder(List<Camera> destination)
     {

@@ -41,6 +41,7 @@ public sealed class Mesh
         colors = parts.Colors;
         blendShapes = parts.BlendShapes;
         Bounds = Bounds.Around(vertices);
+        DeformationBounds = blendShapes.Length == 0 ? Bounds : AroundDeformations(vertices, blendShapes);
     }
 
     public string Name { get; }
@@ -65,6 +66,9 @@ public sealed class Mesh
 
     /// <summary>The local-space box around every vertex (without blend shapes).</summary>
     public Bounds Bounds { get; }
+
+    /// <summary>The local-space box around every vertex under any blend-shape weights; <see cref="Bounds"/> without shapes.</summary>
+    public Bounds DeformationBounds { get; }
 
     public IReadOnlyList<BlendShape> BlendShapes => blendShapes;
 
@@ -129,6 +133,28 @@ public sealed class Mesh
     {
         if (values is not null && values.Length != vertexCount)
             throw new ArgumentException($"Expected one value a vertex ({vertexCount}), got {values.Length}.", parameter);
+    }
+
+    // Each shape moves a vertex by up to its full offset, so a vertex stays between its rest place plus
+    // every shape's backward offsets and plus every shape's forward ones.
+    private static Bounds AroundDeformations(Vector3[] vertices, BlendShape[] shapes)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var v = 0; v < vertices.Length; v++)
+        {
+            var low = vertices[v];
+            var high = vertices[v];
+            foreach (var shape in shapes)
+            {
+                var offset = shape.PositionOffsets[v];
+                low += Vector3.Min(offset, Vector3.Zero);
+                high += Vector3.Max(offset, Vector3.Zero);
+            }
+            min = Vector3.Min(min, low);
+            max = Vector3.Max(max, high);
+        }
+        return vertices.Length == 0 ? default : Bounds.FromMinMax(min, max);
     }
 
     private static Vector3[] ComputeNormals(Vector3[] vertices, int[] triangles)

@@ -8,8 +8,7 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    /// <summary>The world-space box around the mesh as placed by the transform; a point at the object without a mesh.</summary>
-    public Bounds WorldBounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
+    protected override Bounds? LocalBounds => Mesh?.Bounds;
 
     protected internal override void OnEnabled() => RenderRegistry.Current.MeshRenderers.Add(this);
 

@@ -106,6 +106,36 @@ public sealed class ParticleEffect : Component
     /// <summary>The live particles, oldest first.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(particles);
 
+    /// <summary>
+    /// The world-space box around every live particle as drawn (its disc turned any way, or its mesh at its
+    /// size); a point at the effect while there are none. Walks the particles on every call.
+    /// </summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (particles.Count == 0) return new Bounds(Transform.Position, default);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (ref readonly var particle in Particles)
+            {
+                var box = GetParticleBounds(particle);
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>The world-space box around one particle as drawn: its mesh scaled to its size, or a disc of its size turned any way.</summary>
+    public Bounds GetParticleBounds(in Particle particle)
+    {
+        var size = MathF.Abs(particle.Size);
+        return Mesh is { } mesh
+            ? new Bounds(particle.Position + mesh.Bounds.Center * particle.Size, mesh.Bounds.Size * size)
+            : new Bounds(particle.Position, new Vector3(size));
+    }
+
     /// <summary>Starts emitting from the beginning of a cycle, with the <see cref="BurstCount"/> burst.</summary>
     public void Play()
     {

@@ -15,6 +15,9 @@ public class Renderer : Component
     private Material[] materials = Array.Empty<Material>();
     private MaterialPropertyBlock? overrides;
     private Material? ownInstance;
+    private Bounds worldBounds;
+    private Bounds? boundsFrom;
+    private int boundsVersion;
 
     /// <summary>A copy of the slots; change them by assigning an array back.</summary>
     public Material[] Materials
@@ -66,6 +69,28 @@ public class Renderer : Component
     public bool IsVisible => IsActiveAndEnabled;
 
     public bool HasPropertyBlock => overrides is { IsEmpty: false };
+
+    /// <summary>
+    /// The world-space box around everything the renderer draws, as placed by the transform (turned and
+    /// scaled, so it never cuts anything off); a point at the object while there is nothing to draw.
+    /// Worked out again only after the transform or the local box changed.
+    /// </summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var version = Transform.WorldVersion;
+            var local = LocalBounds;
+            if (version == boundsVersion && local == boundsFrom) return worldBounds;
+            worldBounds = local is { } box ? box.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
+            boundsFrom = local;
+            boundsVersion = version;
+            return worldBounds;
+        }
+    }
+
+    /// <summary>The local box around what is drawn, or null when nothing is.</summary>
+    protected virtual Bounds? LocalBounds => null;
 
     /// <summary>The material in <paramref name="slot"/>, or null when there is no such slot.</summary>
     public Material? GetMaterial(int slot) => (uint)slot < (uint)materials.Length ? materials[slot] : null;

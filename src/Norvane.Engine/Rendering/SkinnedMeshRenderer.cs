@@ -44,7 +44,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    public Bounds WorldBounds => Mesh is { } shape ? shape.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
+    // Whatever the weights: a change of weights then leaves the box as it is.
+    protected override Bounds? LocalBounds => mesh?.DeformationBounds;
 
     /// <summary>The weight of blend shape <paramref name="index"/>; logs an error and gives 0 for a shape the mesh does not have.</summary>
     public float GetBlendShapeWeight(int index)

@@ -12,7 +12,8 @@ namespace Norvane.Content;
 /// Builds a level scene from a checked level file, a piece per frame: the light, fog and sky with the
 /// level manager; the track; the scenery and the track objects a few at a time; the runner at its
 /// start; the finish line, rows and high-score marker. Each object comes from its template with its
-/// authored values and is then validated. A problem at a place in the file is thrown as a <see cref="LevelDataException"/>.
+/// authored values and is then validated. Last, the drawing of what is static (track, scenery, finish
+/// line) is merged. A problem at a place in the file is thrown as a <see cref="LevelDataException"/>.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -78,6 +79,7 @@ public sealed class LevelBuilder
         manager.m_Runner = PlaceRunner();
         yield return (float)++done / steps;
         BuildFinish(document.Finish);
+        StaticBatching.Combine(Track.SceneObject.Scene);
         yield return 1f;
     }
 

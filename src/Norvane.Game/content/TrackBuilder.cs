@@ -6,7 +6,7 @@ namespace Norvane.Content;
 /// <summary>
 /// Builds the track of a level at the world origin: the spline the runner follows, the banded running
 /// surface, the side rails, the ground around it and the solid slabs under the surface that loose
-/// objects rest on.
+/// objects rest on. The track never moves: it is static, so its meshes are merged in pieces along it.
 /// </summary>
 public static class TrackBuilder
 {
@@ -33,7 +33,7 @@ public static class TrackBuilder
     /// <summary>Builds the track of <paramref name="track"/> and returns its spline.</summary>
     public static Spline Build(LevelTrack track)
     {
-        var root = new SceneObject(TrackName) { Layer = GameLayers.GroundIndex };
+        var root = new SceneObject(TrackName) { Layer = GameLayers.GroundIndex, IsStatic = true };
         var spline = root.AddComponent<Spline>();
         spline.SetPoints(track.m_Points.Select(point => new SplinePoint(point, Width: track.m_Width)));
 

@@ -141,6 +141,27 @@ public sealed class LevelLoadTests
         Assert.Equal(4, ending.Platforms.Count);
     }
 
+    [Fact]
+    public void The_track_scenery_and_finish_line_draw_through_the_static_batch_and_what_moves_draws_itself()
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, "Level1" + LevelFile.Extension);
+
+        var scene = world.LoadLevel(path);
+
+        var track = scene.RootObjects.Single(root => root.Name == TrackBuilder.TrackName);
+        var scenery = scene.RootObjects.Single(root => root.Name == LevelBuilder.EnvironmentContainerName);
+        var finishLine = Find<FinishController>(scene).SceneObject;
+        var still = new[] { track, scenery, finishLine }.SelectMany(root => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
+        var batch = scene.RootObjects.Single(root => root.Name == StaticBatching.BatchName).GetComponentsInChildren<MeshRenderer>();
+        Assert.All(still, renderer => Assert.False(renderer.Enabled));
+        Assert.Equal(still.Sum(renderer => renderer.Mesh!.TriangleCount), batch.Sum(renderer => renderer.Mesh!.TriangleCount));
+        Assert.True(batch.Count > 1, "The track is merged in pieces along it.");
+        var moving = scene.RootObjects.Single(root => root.Name == LevelBuilder.LevelContainerName).GetComponentsInChildren<MeshRenderer>();
+        Assert.All(moving, renderer => Assert.True(renderer.Enabled));
+        Assert.Contains(Find<EndingGroundController>(scene).GraphicsRenderer, RenderRegistry.Current.MeshRenderers);
+    }
+
     private static T Find<T>(Scene scene) where T : class =>
         scene.RootObjects.Select(root => root.GetComponentInChildren<T>(includeInactive: true)).First(found => found is not null)!;
 

@@ -65,6 +65,8 @@ public static class FinishTemplates
 
     private static void BuildFinishLine(SceneObject root)
     {
+        // The arch stays where the level puts it.
+        root.IsStatic = true;
         // Left on the default layer: the runner still crosses it, and bullets fly through it.
         RunnerTrigger<FinishController>(root, new Vector3(LevelTrack.DefaultWidth, ArchHeight, TriggerDepth));
 

@@ -6,7 +6,8 @@ namespace Norvane.Content;
 
 /// <summary>
 /// Low-poly scenery beside the track, from the primitive meshes in a bright palette: pointed and round
-/// trees, rocks and marker posts. Each takes the value "color" for its main part.
+/// trees, rocks and marker posts. Each takes the value "color" for its main part. Scenery never moves,
+/// so each piece is marked static and its drawing merged with the rest when the level is built.
 /// </summary>
 public static class SceneryTemplates
 {
@@ -44,11 +45,17 @@ public static class SceneryTemplates
 
     public static void Register(TemplateLibrary library)
     {
-        library.Register(new Template(Tree, BuildTree), (root, values) => Recolor(root, Crown, values.GetColor(ColorValue, PineGreen)));
-        library.Register(new Template(RoundTree, BuildRoundTree), (root, values) => Recolor(root, Crown, values.GetColor(ColorValue, LeafGreen)));
-        library.Register(new Template(Rock, BuildRock), (root, values) => Recolor(root, Stone, values.GetColor(ColorValue, RockGrey)));
-        library.Register(new Template(Post, BuildPost), (root, values) => Recolor(root, Cap, values.GetColor(ColorValue, CapRed)));
+        library.Register(Static(Tree, BuildTree), (root, values) => Recolor(root, Crown, values.GetColor(ColorValue, PineGreen)));
+        library.Register(Static(RoundTree, BuildRoundTree), (root, values) => Recolor(root, Crown, values.GetColor(ColorValue, LeafGreen)));
+        library.Register(Static(Rock, BuildRock), (root, values) => Recolor(root, Stone, values.GetColor(ColorValue, RockGrey)));
+        library.Register(Static(Post, BuildPost), (root, values) => Recolor(root, Cap, values.GetColor(ColorValue, CapRed)));
     }
+
+    private static Template Static(string name, Action<SceneObject> build) => new(name, root =>
+    {
+        root.IsStatic = true;
+        build(root);
+    });
 
     private static void BuildTree(SceneObject root)
     {
