@@ -118,6 +118,18 @@ public class SurfaceQueueTests : IDisposable
         Assert.Equal([first, second], queue.Opaque.ToArray().Select(b => b.Skinned));
     }
 
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(90f, true)]
+    public void A_mesh_that_shows_only_a_few_pixels_tall_is_drawn_from_its_coarser_copy(float distance, bool coarse)
+    {
+        Add(Ball, new Vector3(0f, 0f, distance), Engine.Color.White);
+
+        var drawn = Assert.Single(Gather().Opaque.ToArray()).Mesh;
+
+        Assert.Same(coarse ? Ball.LowDetail : Ball, drawn);
+    }
+
     private SurfaceQueue Gather()
     {
         var queue = new SurfaceQueue();

@@ -9,10 +9,14 @@ namespace Norvane.Desktop.Drawing;
 /// renderers and mesh particles it can see become instances (placement and colour) of their mesh under
 /// a look. Opaque instances are grouped by mesh and look, the groups ordered by look so that the
 /// shader's settings change as seldom as they can; see-through ones follow from far to near, sharing a
-/// group with their neighbours of the same mesh and look.
+/// group with their neighbours of the same mesh and look. A mesh that shows only a few pixels tall
+/// is drawn from its coarser copy where it has one: a software renderer pays for every triangle.
 /// </summary>
 internal sealed class SurfaceQueue
 {
+    /// <summary>Below this many pixels tall a mesh's facets cannot be told apart from its coarser copy's.</summary>
+    public const float LowDetailPixels = 40f;
+
     private static readonly SurfaceLook ParticleLook = new(Lit: true, Engine.Color.Black, Fill: null);
 
     private readonly Dictionary<GroupKey, int> groupOf = new();
@@ -27,6 +31,7 @@ internal sealed class SurfaceQueue
     private readonly Comparison<int> byLook;
     private Vector3 eye;
     private Vector3 forward;
+    private Camera? viewer;
 
     public SurfaceQueue() => byLook = (a, b) => CompareLooks(groups[a].Key.Look, groups[b].Key.Look) is var order and not 0 ? order : a.CompareTo(b);
 
@@ -45,6 +50,7 @@ internal sealed class SurfaceQueue
         var frustum = camera.Frustum;
         eye = camera.Transform.Position;
         forward = camera.Transform.Forward;
+        viewer = camera;
         foreach (var renderer in registry.MeshRenderers)
             if (renderer.Mesh is { } mesh && Sees(camera, frustum, renderer, out var box)) AddRenderer(mesh, null, renderer, box);
         foreach (var renderer in registry.SkinnedMeshRenderers)
@@ -72,8 +78,10 @@ internal sealed class SurfaceQueue
             : null;
         var look = new SurfaceLook(kind is MaterialKind.Opaque or MaterialKind.Transparent, renderer.GetEmissionColor(), fill);
         var seeThrough = kind == MaterialKind.Transparent || color.A < 1f || fill is { EmptyColor.A: > 0f and < 1f };
+        if (skinned is null && mesh.LowDetail is { } coarse && viewer!.PixelsTall(2f * box.Extents.Length(), box.Center, Engine.Screen.Height) < LowDetailPixels) mesh = coarse;
         Add(new GroupKey(mesh, skinned, look), new SurfaceInstance(renderer.Transform.LocalToWorld, color), seeThrough, box);
     }
+
 
     private void AddParticles(ParticleEffect effect, Engine.Mesh mesh, in Frustum frustum)
     {

@@ -7,8 +7,6 @@ namespace Norvane.Desktop.Drawing;
 /// <summary>Draws world texts as glyphs standing in the scene, from atlases sized for how large they appear.</summary>
 internal sealed class WorldTextPainter
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
-
     // Room above and below the line, in lines, for accents and descenders.
     private const float SpareLines = 1f;
 
@@ -36,7 +34,7 @@ internal sealed class WorldTextPainter
             WorldAxes.ToRaylib(origin),
             WorldAxes.ToRaylib(Vector3.Transform(Vector3.UnitX, rotation)),
             WorldAxes.ToRaylib(Vector3.Transform(-Vector3.UnitY, rotation)));
-        var pixels = ScreenHeightOf(size, WorldAxes.ToRaylib(label.Transform.Position), view, viewportHeight);
+        var pixels = view.Camera.PixelsTall(size, label.Transform.Position, viewportHeight);
         glyphs.Write(text, Vector2.Zero, size, pixels, plane, Colors.ToRaylib(label.Color));
     }
 
@@ -48,15 +46,5 @@ internal sealed class WorldTextPainter
     {
         var halfDiagonal = new Vector2(width * 0.5f + size, size * (0.5f + SpareLines)).Length();
         return new Bounds(middle, new Vector3(2f * halfDiagonal));
-    }
-
-    /// <summary>How many pixels tall something <paramref name="size"/> units tall at <paramref name="point"/> appears.</summary>
-    private static float ScreenHeightOf(float size, Vector3 point, in CameraView view, int viewportHeight)
-    {
-        var camera = view.Camera;
-        var viewHeight = camera.Orthographic
-            ? 2f * camera.OrthographicSize
-            : 2f * MathF.Max(view.Depth(point), camera.NearClipPlane) * MathF.Tan(camera.FieldOfView * DegreesToRadians * 0.5f);
-        return size / viewHeight * viewportHeight;
     }
 }

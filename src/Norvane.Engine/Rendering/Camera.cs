@@ -124,6 +124,15 @@ public sealed class Camera : Component
     /// <summary>The planes around what the camera sees now, for skipping what it cannot.</summary>
     public Frustum Frustum => Frustum.FromViewProjection(ViewProjectionMatrix);
 
+    /// <summary>How many of <paramref name="viewPixels"/> (the view's height) something <paramref name="size"/> tall at <paramref name="point"/> fills.</summary>
+    public float PixelsTall(float size, Vector3 point, float viewPixels)
+    {
+        var viewHeight = Orthographic
+            ? 2f * OrthographicSize
+            : 2f * MathF.Max(Vector3.Dot(point - Transform.Position, Transform.Forward), NearClipPlane) * MathF.Tan(FieldOfView * DegreesToRadians * 0.5f);
+        return size / viewHeight * viewPixels;
+    }
+
     /// <summary>Fills <paramref name="destination"/> with the enabled cameras in drawing order (by <see cref="Depth"/>, then enable order).</summary>
     public static void GetCamerasInDrawOrder(List<Camera> destination)
     {

@@ -46,6 +46,16 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>A coarser copy for where the mesh shows only a few pixels tall; null when it has none.</summary>
+    public Mesh? LowDetail { get; private set; }
+
+    /// <summary>Gives the mesh its coarser copy, once, before anyone else holds it.</summary>
+    internal Mesh WithLowDetail(Mesh coarse)
+    {
+        LowDetail = coarse;
+        return this;
+    }
+
     public int VertexCount => vertices.Length;
 
     public int TriangleCount => triangles.Length / 3;

@@ -21,6 +21,8 @@ public static class Meshes
     public const int DefaultTubeSides = 8;
     public const int MinimumSegments = 3;
     public const int MinimumRings = 2;
+    // From this many segments round, a shape seen small also has a copy of half its segments and rings.
+    public const int LowDetailFromSegments = 16;
 
     private static readonly ConcurrentDictionary<(string Shape, Vector3 Size, int Segments, int Rings), Mesh> cache = new();
 
@@ -40,7 +42,9 @@ public static class Meshes
         RequirePositive(radius, nameof(radius));
         RequireAtLeast(segments, MinimumSegments, nameof(segments));
         RequireAtLeast(rings, MinimumRings, nameof(rings));
-        return Cached("Sphere", new Vector3(radius), segments, rings, static key => PrimitiveShapes.Sphere(key.Size.X, key.Segments, key.Rings));
+        return Cached("Sphere", new Vector3(radius), segments, rings, static key => WithLowDetail(
+            PrimitiveShapes.Sphere(key.Size.X, key.Segments, key.Rings), key.Segments,
+            () => Sphere(key.Size.X, key.Segments / 2, Math.Max(MinimumRings, key.Rings / 2))));
     }
 
     /// <summary>Along y, <paramref name="height"/> from end to end (at least twice the radius).</summary>
@@ -51,7 +55,9 @@ public static class Meshes
         RequireAtLeast(segments, MinimumSegments, nameof(segments));
         RequireAtLeast(hemisphereRings, 1, nameof(hemisphereRings));
         return Cached("Capsule", new Vector3(radius, height, 0f), segments, hemisphereRings,
-            static key => PrimitiveShapes.Capsule(key.Size.X, key.Size.Y, key.Segments, key.Rings));
+            static key => WithLowDetail(
+                PrimitiveShapes.Capsule(key.Size.X, key.Size.Y, key.Segments, key.Rings), key.Segments,
+                () => Capsule(key.Size.X, key.Size.Y, key.Segments / 2, Math.Max(1, key.Rings / 2))));
     }
 
     /// <summary>Along y, capped at both ends.</summary>
@@ -60,7 +66,8 @@ public static class Meshes
         RequirePositive(radius, nameof(radius));
         RequirePositive(height, nameof(height));
         RequireAtLeast(segments, MinimumSegments, nameof(segments));
-        return Cached("Cylinder", new Vector3(radius, height, 0f), segments, 0, static key => PrimitiveShapes.Cylinder(key.Size.X, key.Size.Y, key.Segments));
+        return Cached("Cylinder", new Vector3(radius, height, 0f), segments, 0, static key => WithLowDetail(
+            PrimitiveShapes.Cylinder(key.Size.X, key.Size.Y, key.Segments), key.Segments, () => Cylinder(key.Size.X, key.Size.Y, key.Segments / 2)));
     }
 
     /// <summary>Along y: the base at −height/2, the tip at +height/2.</summary>
@@ -69,7 +76,8 @@ public static class Meshes
         RequirePositive(radius, nameof(radius));
         RequirePositive(height, nameof(height));
         RequireAtLeast(segments, MinimumSegments, nameof(segments));
-        return Cached("Cone", new Vector3(radius, height, 0f), segments, 0, static key => PrimitiveShapes.Cone(key.Size.X, key.Size.Y, key.Segments));
+        return Cached("Cone", new Vector3(radius, height, 0f), segments, 0, static key => WithLowDetail(
+            PrimitiveShapes.Cone(key.Size.X, key.Size.Y, key.Segments), key.Segments, () => Cone(key.Size.X, key.Size.Y, key.Segments / 2)));
     }
 
     /// <summary>Flat in x and z facing +y, with <paramref name="cells"/> squares along each side.</summary>
@@ -121,6 +129,10 @@ public static class Meshes
         if (towards.LengthSquared() == 0f) throw new ArgumentException("A ribbon needs an up direction.", nameof(up));
         return PathShapes.Ribbon(points, width, Vector3.Normalize(towards));
     }
+
+    /// <summary>A round shape with enough segments also gets its coarser copy, of half as many.</summary>
+    private static Mesh WithLowDetail(Mesh shape, int segments, Func<Mesh> coarser) =>
+        segments < LowDetailFromSegments ? shape : shape.WithLowDetail(coarser());
 
     private static Mesh Cached(string shape, Vector3 size, int segments, int rings, Func<(string Shape, Vector3 Size, int Segments, int Rings), Mesh> build) =>
         cache.GetOrAdd((shape, size, segments, rings), build);

@@ -114,6 +114,36 @@ public class PrimitiveMeshTests
     }
 
     [Theory]
+    [InlineData("sphere", true)]
+    [InlineData("low sphere", false)]
+    [InlineData("capsule", true)]
+    [InlineData("cylinder", true)]
+    [InlineData("cone", true)]
+    [InlineData("low cylinder", false)]
+    public void Round_shapes_of_many_segments_carry_a_coarser_copy_of_the_same_size(string shape, bool coarse)
+    {
+        var mesh = shape switch
+        {
+            "sphere" => Meshes.Sphere(2f),
+            "low sphere" => Meshes.Sphere(2f, segments: 8, rings: 6),
+            "capsule" => Meshes.Capsule(0.5f, 3f),
+            "cylinder" => Meshes.Cylinder(1f, 2f),
+            "cone" => Meshes.Cone(1f, 2f),
+            _ => Meshes.Cylinder(1f, 2f, segments: 6),
+        };
+
+        if (!coarse)
+        {
+            Assert.Null(mesh.LowDetail);
+            return;
+        }
+        var low = Assert.IsType<Mesh>(mesh.LowDetail);
+        Assert.InRange(low.TriangleCount, 1, mesh.TriangleCount / 2);
+        Assert.Equal(mesh.Bounds.Size.Y, low.Bounds.Size.Y, 3);
+        Assert.Null(low.LowDetail);
+    }
+
+    [Theory]
     [InlineData("sphere radius 0")]
     [InlineData("sphere of 2 segments")]
     [InlineData("sphere of 1 ring")]
