@@ -15,6 +15,7 @@ public sealed class Transform
 
     private bool worldDirty = true;
     private bool inverseDirty = true;
+    private int worldVersion;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
@@ -113,6 +114,12 @@ public sealed class Transform
     public Matrix4x4 LocalToWorld
     {
         get { EnsureWorld(); return localToWorld; }
+    }
+
+    /// <summary>Counts the recomputations of the world placement: while it stands still, nothing above or here has moved.</summary>
+    internal int WorldVersion
+    {
+        get { EnsureWorld(); return worldVersion; }
     }
 
     public Matrix4x4 WorldToLocal
@@ -234,6 +241,8 @@ public sealed class Transform
         }
         MarkDirty();
         SceneObject.RefreshActivation();
+        // Colliders that stayed in the world may now have another body above them.
+        if (SceneObject.ActiveInHierarchy) SceneObject.Runtime.Physics.LookForBodiesBelow(this);
     }
 
     internal void AttachTo(Transform parent)
@@ -284,6 +293,7 @@ public sealed class Transform
         }
         worldDirty = false;
         inverseDirty = true;
+        worldVersion++;
     }
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>
