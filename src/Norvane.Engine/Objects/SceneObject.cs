@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Norvane.Engine;
 
 /// <summary>An object in a scene: a transform, a tag, a layer and an ordered list of components.</summary>
@@ -88,8 +90,11 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in components)
-            if (component is T match && !component.IsDestroyed) return match;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (ComponentType<T>.Matches(component) && !component.IsDestroyed) return Unsafe.As<T>(component);
+        }
         return null;
     }
 
