@@ -90,10 +90,12 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
+        var exact = ComponentType<T>.Sealed;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (ComponentType<T>.Matches(component) && !component.IsDestroyed) return Unsafe.As<T>(component);
+            var match = exact is not null ? ReferenceEquals(component.ExactType, exact) : component is T;
+            if (match && !component.IsDestroyed) return Unsafe.As<T>(component);
         }
         return null;
     }
