@@ -257,8 +257,8 @@ public sealed class PhysicsWorld
         body.WrittenPosition = body.Transform.Position;
         body.WrittenRotation = body.Transform.Rotation;
         body.WakeUp();
-        LookForBodiesBelow(body.Transform);
-        dirty = true;
+        // A body with no collider in the world below it changes no collider's shape or body.
+        if (LookForBodiesBelow(body.Transform)) dirty = true;
     }
 
     internal void Remove(Rigidbody body)
@@ -271,19 +271,24 @@ public sealed class PhysicsWorld
         bodies.RemoveAt(bodies.Count - 1);
         body.WorldIndex = -1;
         body.Colliders.Clear();
-        LookForBodiesBelow(body.Transform);
-        dirty = true;
+        if (LookForBodiesBelow(body.Transform)) dirty = true;
     }
 
     internal void MarkDirty() => dirty = true;
 
-    /// <summary>The colliders at and below <paramref name="root"/> find their body again at the next sync.</summary>
-    internal void LookForBodiesBelow(Transform root)
+    /// <summary>The colliders at and below <paramref name="root"/> find their body again at the next sync; false when there are none.</summary>
+    internal bool LookForBodiesBelow(Transform root)
     {
+        var found = false;
         var components = root.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { WorldIndex: >= 0 } collider) collider.LookForBodyAgain();
-        for (var i = 0; i < root.ChildCount; i++) LookForBodiesBelow(root.GetChild(i));
+        {
+            if (components[i] is not Collider { WorldIndex: >= 0 } collider) continue;
+            collider.LookForBodyAgain();
+            found = true;
+        }
+        for (var i = 0; i < root.ChildCount; i++) found |= LookForBodiesBelow(root.GetChild(i));
+        return found;
     }
 
     /// <summary>Brings the shapes and broad phases up to date once per step and per frame, and after colliders came, went or changed.</summary>
