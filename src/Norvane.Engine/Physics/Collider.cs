@@ -46,8 +46,12 @@ public abstract class Collider : Component
     {
         get
         {
-            if (SceneObject is null || !TryBuildShape(Transform.LocalToWorld, out var shape)) return new Bounds(SceneObject?.Transform.Position ?? Vector3.Zero, Vector3.Zero);
-            return Bounds.FromMinMax(shape.Min, shape.Max);
+            if (SceneObject is null) return new Bounds(Vector3.Zero, Vector3.Zero);
+            // The world's shape serves while nothing moved or changed since it was built: the same matrix builds the same shape.
+            var current = ShapeIsCurrent;
+            var shape = Shape;
+            var hasShape = current ? HasShape : TryBuildShape(Transform.LocalToWorld, out shape);
+            return hasShape ? Bounds.FromMinMax(shape.Min, shape.Max) : new Bounds(Transform.Position, Vector3.Zero);
         }
     }
 
@@ -81,6 +85,8 @@ public abstract class Collider : Component
         shape = default;
         return false;
     }
+
+    private bool ShapeIsCurrent => builtVersion == shapeVersion && Transform.WorldVersion == builtWorldVersion;
 
     /// <summary>Rebuilds the shape if the transform or a shape value changed; true when it was rebuilt.</summary>
     internal bool RefreshShape()
