@@ -25,6 +25,8 @@ internal sealed class ContactSolver
     // The bodies the step's constraints meet, by their solver index, and their motion while it is solved.
     private readonly List<Rigidbody> bodies = new();
     private SolverBody[] masses = [];
+    private bool[] moved = [];
+    private SolverRole[] roles = [];
     private SolverMotion[] velocities = [];
     private SolverMotion[] pushes = [];
     private long step;
@@ -153,11 +155,12 @@ internal sealed class ContactSolver
         var masses = LoadBodies();
         var motion = velocities.AsSpan(0, bodies.Count);
         for (var i = 0; i < motion.Length; i++) motion[i] = new SolverMotion(bodies[i].StepVelocity, bodies[i].StepAngularVelocity);
+        var moves = Roles(masses, motion);
         var span = CollectionsMarshal.AsSpan(constraints);
         for (var i = 0; i < span.Length; i++)
         {
             ref var c = ref span[i];
-            Apply(masses, motion, c, c.Normal * c.NormalImpulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2);
+            Apply(masses, moves, motion, c, c.Normal * c.NormalImpulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2);
         }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
@@ -165,19 +168,19 @@ internal sealed class ContactSolver
             {
                 ref var c = ref span[i];
                 var limit = c.Friction * c.NormalImpulse;
-                SolveFriction(masses, motion, ref c, c.Tangent1, c.TangentMass1, ref c.TangentImpulse1, limit);
-                SolveFriction(masses, motion, ref c, c.Tangent2, c.TangentMass2, ref c.TangentImpulse2, limit);
+                SolveFriction(masses, moves, motion, ref c, c.Tangent1, c.TangentMass1, ref c.TangentImpulse1, limit);
+                SolveFriction(masses, moves, motion, ref c, c.Tangent2, c.TangentMass2, ref c.TangentImpulse2, limit);
 
-                var normalSpeed = Vector4.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
+                var normalSpeed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
                 var total = MathF.Max(c.NormalImpulse + (c.TargetSpeed - normalSpeed) * c.NormalMass, 0f);
                 var change = total - c.NormalImpulse;
                 c.NormalImpulse = total;
-                Apply(masses, motion, c, c.Normal * change);
+                Apply(masses, moves, motion, c, c.Normal * change);
             }
         }
         for (var i = 0; i < motion.Length; i++)
         {
-            if (!masses[i].Solved) continue;
+            if (moves[i] == SolverRole.Still) continue;
             bodies[i].StepVelocity = SolverBody.Xyz(motion[i].Linear);
             bodies[i].StepAngularVelocity = SolverBody.Xyz(motion[i].Angular);
         }
@@ -189,6 +192,7 @@ internal sealed class ContactSolver
         var masses = LoadBodies();
         var motion = pushes.AsSpan(0, bodies.Count);
         for (var i = 0; i < motion.Length; i++) motion[i] = new SolverMotion(bodies[i].PushVelocity, bodies[i].PushAngularVelocity);
+        var moves = Roles(masses, motion);
         var span = CollectionsMarshal.AsSpan(constraints);
         for (var iteration = 0; iteration < iterations; iteration++)
         {
@@ -196,16 +200,16 @@ internal sealed class ContactSolver
             {
                 ref var c = ref span[i];
                 if (c.PushSpeed <= 0f && c.PushImpulse <= 0f) continue;
-                var speed = Vector4.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
+                var speed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
                 var total = MathF.Max(c.PushImpulse + (c.PushSpeed - speed) * c.NormalMass, 0f);
                 var change = total - c.PushImpulse;
                 c.PushImpulse = total;
-                Apply(masses, motion, c, c.Normal * change);
+                Apply(masses, moves, motion, c, c.Normal * change);
             }
         }
         for (var i = 0; i < motion.Length; i++)
         {
-            if (!masses[i].Solved) continue;
+            if (moves[i] == SolverRole.Still) continue;
             bodies[i].PushVelocity = SolverBody.Xyz(motion[i].Linear);
             bodies[i].PushAngularVelocity = SolverBody.Xyz(motion[i].Angular);
         }
@@ -228,6 +232,8 @@ internal sealed class ContactSolver
         {
             var capacity = Math.Max(count, 2 * masses.Length);
             masses = new SolverBody[capacity];
+            moved = new bool[capacity];
+            roles = new SolverRole[capacity];
             velocities = new SolverMotion[capacity];
             pushes = new SolverMotion[capacity];
         }
@@ -235,26 +241,28 @@ internal sealed class ContactSolver
         for (var i = 0; i < count; i++)
         {
             var body = bodies[i];
-            var inertia = body.InverseInertiaWorld;
-            state[i] = new SolverBody
-            {
-                InverseMass = SolverBody.Lanes(body.InverseMassAxes),
-                InverseInertia1 = SolverBody.Lanes(inertia.Row1),
-                InverseInertia2 = SolverBody.Lanes(inertia.Row2),
-                InverseInertia3 = SolverBody.Lanes(inertia.Row3),
-                Solved = body.Solved,
-            };
+            state[i] = new SolverBody(body.InverseMassAxes, body.InverseInertiaWorld);
+            moved[i] = body.Solved;
         }
         return state;
     }
 
-    private static void SolveFriction(Span<SolverBody> masses, Span<SolverMotion> motion, ref ContactConstraint c, Vector4 tangent, float mass, ref float accumulated, float limit)
+    // What impulses do to each body in this pass, from its mass and the motion the pass starts from.
+    private Span<SolverRole> Roles(Span<SolverBody> masses, Span<SolverMotion> motion)
     {
-        var speed = Vector4.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), tangent);
+        var span = roles.AsSpan(0, masses.Length);
+        for (var i = 0; i < span.Length; i++)
+            span[i] = !moved[i] ? SolverRole.Still : masses[i].CannotTurn && motion[i].HasNoSpin ? SolverRole.Slides : SolverRole.Turns;
+        return span;
+    }
+
+    private static void SolveFriction(Span<SolverBody> masses, Span<SolverRole> moves, Span<SolverMotion> motion, ref ContactConstraint c, Vector4 tangent, float mass, ref float accumulated, float limit)
+    {
+        var speed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), tangent);
         var total = Math.Clamp(accumulated - speed * mass, -limit, limit);
         var change = total - accumulated;
         accumulated = total;
-        Apply(masses, motion, c, tangent * change);
+        Apply(masses, moves, motion, c, tangent * change);
     }
 
     private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
@@ -263,19 +271,21 @@ internal sealed class ContactSolver
     private static Vector4 PointVelocity(Span<SolverMotion> motion, int body, Vector4 arm) => body < 0 ? Vector4.Zero : motion[body].At(arm);
 
     /// <summary>The impulse acts on the second body and against the first; bodies the step does not move take none.</summary>
-    private static void Apply(Span<SolverBody> masses, Span<SolverMotion> motion, in ContactConstraint c, Vector4 impulse)
+    private static void Apply(Span<SolverBody> masses, Span<SolverRole> moves, Span<SolverMotion> motion, in ContactConstraint c, Vector4 impulse)
     {
-        if (c.A >= 0 && masses[c.A].Solved)
+        var roleA = c.A >= 0 ? moves[c.A] : SolverRole.Still;
+        if (roleA != SolverRole.Still)
         {
             ref var a = ref motion[c.A];
             a.Linear -= masses[c.A].InverseMass * impulse;
-            a.Angular -= masses[c.A].TurnBy(SolverBody.Cross(c.ArmA, impulse));
+            if (roleA == SolverRole.Turns) a.Angular -= masses[c.A].TurnBy(SolverBody.Cross(c.ArmA, impulse));
         }
-        if (c.B >= 0 && masses[c.B].Solved)
+        var roleB = c.B >= 0 ? moves[c.B] : SolverRole.Still;
+        if (roleB != SolverRole.Still)
         {
             ref var b = ref motion[c.B];
             b.Linear += masses[c.B].InverseMass * impulse;
-            b.Angular += masses[c.B].TurnBy(SolverBody.Cross(c.ArmB, impulse));
+            if (roleB == SolverRole.Turns) b.Angular += masses[c.B].TurnBy(SolverBody.Cross(c.ArmB, impulse));
         }
     }
 
