@@ -29,11 +29,13 @@ internal sealed class ContactSolver
     private SolverRole[] roles = [];
     private SolverMotion[] velocities = [];
     private SolverMotion[] pushes = [];
+    private readonly ConstraintOrder order = new();
     private long step;
 
     public void Clear()
     {
         constraints.Clear();
+        order.Clear();
         pairs.Clear();
         for (var i = 0; i < bodies.Count; i++) bodies[i].SolverIndex = -1;
         bodies.Clear();
@@ -157,16 +159,17 @@ internal sealed class ContactSolver
         for (var i = 0; i < motion.Length; i++) motion[i] = new SolverMotion(bodies[i].StepVelocity, bodies[i].StepAngularVelocity);
         var moves = Roles(masses, motion);
         var span = CollectionsMarshal.AsSpan(constraints);
-        for (var i = 0; i < span.Length; i++)
+        order.Build(span, moves);
+        for (var i = 0; i < order.Count; i++)
         {
-            ref var c = ref span[i];
+            ref var c = ref span[order[i]];
             Apply(masses, moves, motion, c, c.Normal * c.NormalImpulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2);
         }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
-            for (var i = 0; i < span.Length; i++)
+            for (var i = 0; i < order.Count; i++)
             {
-                ref var c = ref span[i];
+                ref var c = ref span[order[i]];
                 var limit = c.Friction * c.NormalImpulse;
                 SolveFriction(masses, moves, motion, ref c, c.Tangent1, c.TangentMass1, ref c.TangentImpulse1, limit);
                 SolveFriction(masses, moves, motion, ref c, c.Tangent2, c.TangentMass2, ref c.TangentImpulse2, limit);
@@ -194,11 +197,13 @@ internal sealed class ContactSolver
         for (var i = 0; i < motion.Length; i++) motion[i] = new SolverMotion(bodies[i].PushVelocity, bodies[i].PushAngularVelocity);
         var moves = Roles(masses, motion);
         var span = CollectionsMarshal.AsSpan(constraints);
+        // Bodies that push are the bodies the velocities moved: the order built for those serves.
+        if (order.Count != span.Length) order.Build(span, moves);
         for (var iteration = 0; iteration < iterations; iteration++)
         {
-            for (var i = 0; i < span.Length; i++)
+            for (var i = 0; i < order.Count; i++)
             {
-                ref var c = ref span[i];
+                ref var c = ref span[order[i]];
                 if (c.PushSpeed <= 0f && c.PushImpulse <= 0f) continue;
                 var speed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
                 var total = MathF.Max(c.PushImpulse + (c.PushSpeed - speed) * c.NormalMass, 0f);
