@@ -18,6 +18,11 @@ public abstract class Component : EngineObject
     internal int PhysicsSlot = -1;
     internal int AfterFrameSlot = -1;
 
+    protected Component() => ExactType = GetType();
+
+    /// <summary>The component's own type, read once, for searches that compare types exactly.</summary>
+    internal Type ExactType { get; }
+
     public SceneObject SceneObject { get; private set; } = null!;
 
     public Transform Transform => SceneObject.Transform;

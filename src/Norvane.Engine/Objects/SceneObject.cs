@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Norvane.Engine;
 
 /// <summary>An object in a scene: a transform, a tag, a layer and an ordered list of components.</summary>
@@ -94,8 +96,13 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in components)
-            if (component is T match && !component.IsDestroyed) return match;
+        var exact = ComponentType<T>.Sealed;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            var match = exact is not null ? ReferenceEquals(component.ExactType, exact) : component is T;
+            if (match && !component.IsDestroyed) return Unsafe.As<T>(component);
+        }
         return null;
     }
 

@@ -15,11 +15,11 @@ public sealed class Transform
 
     private bool worldDirty = true;
     private bool inverseDirty = true;
+    private int worldVersion;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private Quaternion worldRotation;
     private Vector3 lossyScale;
-    private int worldVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -245,6 +245,8 @@ public sealed class Transform
         }
         MarkDirty();
         SceneObject.RefreshActivation();
+        // Colliders that stayed in the world may now have another body above them.
+        if (SceneObject.ActiveInHierarchy) SceneObject.Runtime.Physics.LookForBodiesBelow(this);
     }
 
     internal void AttachTo(Transform parent)

@@ -18,8 +18,8 @@ public abstract class Collider : Component
     private int shapeVersion;
     private int builtVersion = -1;
     private Matrix4x4 builtMatrix;
-    private int bodyVersion = -1;
-    private Transform? bodyParent;
+    private int builtWorldVersion = -1;
+    private bool bodyKnown;
 
     /// <summary>A trigger reports overlaps and never blocks.</summary>
     public bool IsTrigger { get; set; }
@@ -46,8 +46,12 @@ public abstract class Collider : Component
     {
         get
         {
-            if (SceneObject is null || !TryBuildShape(Transform.LocalToWorld, out var shape)) return new Bounds(SceneObject?.Transform.Position ?? Vector3.Zero, Vector3.Zero);
-            return Bounds.FromMinMax(shape.Min, shape.Max);
+            if (SceneObject is null) return new Bounds(Vector3.Zero, Vector3.Zero);
+            // The world's shape serves while nothing moved or changed since it was built: the same matrix builds the same shape.
+            var current = ShapeIsCurrent;
+            var shape = Shape;
+            var hasShape = current ? HasShape : TryBuildShape(Transform.LocalToWorld, out shape);
+            return hasShape ? Bounds.FromMinMax(shape.Min, shape.Max) : new Bounds(Transform.Position, Vector3.Zero);
         }
     }
 
@@ -82,10 +86,17 @@ public abstract class Collider : Component
         return false;
     }
 
+    private bool ShapeIsCurrent => builtVersion == shapeVersion && Transform.WorldVersion == builtWorldVersion;
+
     /// <summary>Rebuilds the shape if the transform or a shape value changed; true when it was rebuilt.</summary>
     internal bool RefreshShape()
     {
-        var matrix = Transform.LocalToWorld;
+        var transform = Transform;
+        var worldVersion = transform.WorldVersion;
+        if (builtVersion == shapeVersion && worldVersion == builtWorldVersion) return false;
+        builtWorldVersion = worldVersion;
+        var matrix = transform.LocalToWorld;
+        // A transform set back where it stood keeps its shape, and its place in the broad phase.
         if (builtVersion == shapeVersion && matrix == builtMatrix) return false;
         builtVersion = shapeVersion;
         builtMatrix = matrix;
@@ -93,19 +104,20 @@ public abstract class Collider : Component
         return true;
     }
 
-    /// <summary>Finds the body again when bodies came or went, or the object was moved under another parent.</summary>
-    internal void ResolveBody(int version)
+    /// <summary>Finds the body again after <see cref="ForgetBody"/>.</summary>
+    internal void ResolveBody()
     {
-        var parent = Transform.Parent;
-        if (version == bodyVersion && parent == bodyParent) return;
-        bodyVersion = version;
-        bodyParent = parent;
+        if (bodyKnown) return;
+        bodyKnown = true;
         Body = FindBody();
     }
 
+    /// <summary>A body came or went above, or the object moved under another parent: the next sync looks again.</summary>
+    internal void LookForBodyAgain() => bodyKnown = false;
+
     internal void ForgetBody()
     {
-        bodyVersion = -1;
+        bodyKnown = false;
         Body = null;
     }
 

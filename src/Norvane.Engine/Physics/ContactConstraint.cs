@@ -5,13 +5,16 @@ namespace Norvane.Engine;
 /// <summary>One contact point as the solver holds it: the bodies, the lever arms, the effective masses and the impulses so far.</summary>
 internal struct ContactConstraint
 {
-    public Rigidbody? A;
-    public Rigidbody? B;
-    public Vector3 Normal;
-    public Vector3 Tangent1;
-    public Vector3 Tangent2;
-    public Vector3 ArmA;
-    public Vector3 ArmB;
+    /// <summary>The bodies' places among the step's solver bodies; -1 for none.</summary>
+    public int A;
+    public int B;
+
+    // Directions and arms as four lanes, the last zero, to be read whole by the solver.
+    public Vector4 Normal;
+    public Vector4 Tangent1;
+    public Vector4 Tangent2;
+    public Vector4 ArmA;
+    public Vector4 ArmB;
     public float NormalMass;
     public float TangentMass1;
     public float TangentMass2;

@@ -22,12 +22,23 @@ internal sealed class ContactSolver
     private readonly List<(ulong Key, Rigidbody Anchor, int Start, int Count)> pairs = new();
     private readonly Dictionary<ulong, WarmContacts> warm = new();
     private readonly List<ulong> stale = new();
+    // The bodies the step's constraints meet, by their solver index, and their motion while it is solved.
+    private readonly List<Rigidbody> bodies = new();
+    private SolverBody[] masses = [];
+    private bool[] moved = [];
+    private SolverRole[] roles = [];
+    private SolverMotion[] velocities = [];
+    private SolverMotion[] pushes = [];
+    private readonly ConstraintOrder order = new();
     private long step;
 
     public void Clear()
     {
         constraints.Clear();
+        order.Clear();
         pairs.Clear();
+        for (var i = 0; i < bodies.Count; i++) bodies[i].SolverIndex = -1;
+        bodies.Clear();
     }
 
     public void BeginStep() => step++;
@@ -73,13 +84,13 @@ internal sealed class ContactSolver
             }
             constraints.Add(new ContactConstraint
             {
-                A = a,
-                B = b,
-                Normal = normal,
-                Tangent1 = tangent1,
-                Tangent2 = tangent2,
-                ArmA = armA,
-                ArmB = armB,
+                A = Index(a),
+                B = b is null ? -1 : Index(b),
+                Normal = SolverBody.Lanes(normal),
+                Tangent1 = SolverBody.Lanes(tangent1),
+                Tangent2 = SolverBody.Lanes(tangent2),
+                ArmA = SolverBody.Lanes(armA),
+                ArmB = SolverBody.Lanes(armB),
                 NormalMass = InverseOf(EffectiveInverseMass(a, armA, normal) + EffectiveInverseMass(b, armB, normal)),
                 TangentMass1 = InverseOf(EffectiveInverseMass(a, armA, tangent1) + EffectiveInverseMass(b, armB, tangent1)),
                 TangentMass2 = InverseOf(EffectiveInverseMass(a, armA, tangent2) + EffectiveInverseMass(b, armB, tangent2)),
@@ -87,7 +98,7 @@ internal sealed class ContactSolver
                 TargetSpeed = target,
                 PushSpeed = point.Separation < -Slop ? PushShare * (-point.Separation - Slop) / deltaTime : 0f,
             });
-            WarmStart(ref CollectionsMarshal.AsSpan(constraints)[^1], previous, Vector3.Transform(armA, toAnchor));
+            WarmStart(ref CollectionsMarshal.AsSpan(constraints)[^1], previous, Vector3.Transform(armA, toAnchor), tangent1, tangent2);
         }
         pairs.Add((key, a, start, manifold.Count));
         return start;
@@ -107,7 +118,7 @@ internal sealed class ContactSolver
             for (var k = start; k < start + count; k++)
             {
                 ref readonly var c = ref span[k];
-                kept.Add(new WarmPoint(Vector3.Transform(c.ArmA, toAnchor), c.NormalImpulse, c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2));
+                kept.Add(new WarmPoint(Vector3.Transform(SolverBody.Xyz(c.ArmA), toAnchor), c.NormalImpulse, SolverBody.Xyz(c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2)));
             }
         }
         foreach (var (key, kept) in warm)
@@ -116,7 +127,7 @@ internal sealed class ContactSolver
         stale.Clear();
     }
 
-    private static void WarmStart(ref ContactConstraint c, in WarmContacts previous, Vector3 local)
+    private static void WarmStart(ref ContactConstraint c, in WarmContacts previous, Vector3 local, Vector3 tangent1, Vector3 tangent2)
     {
         var best = SamePlace * SamePlace;
         var found = -1;
@@ -128,8 +139,8 @@ internal sealed class ContactSolver
         if (found < 0) return;
         var old = previous[found];
         c.NormalImpulse = old.NormalImpulse;
-        c.TangentImpulse1 = Vector3.Dot(old.FrictionImpulse, c.Tangent1);
-        c.TangentImpulse2 = Vector3.Dot(old.FrictionImpulse, c.Tangent2);
+        c.TangentImpulse1 = Vector3.Dot(old.FrictionImpulse, tangent1);
+        c.TangentImpulse2 = Vector3.Dot(old.FrictionImpulse, tangent2);
     }
 
     /// <summary>Whether any of the points from <paramref name="start"/> pushed back: the shapes met within the step.</summary>
@@ -142,89 +153,144 @@ internal sealed class ContactSolver
 
     public void Solve(int iterations)
     {
+        if (constraints.Count == 0) return;
+        var masses = LoadBodies();
+        var motion = velocities.AsSpan(0, bodies.Count);
+        for (var i = 0; i < motion.Length; i++) motion[i] = new SolverMotion(bodies[i].StepVelocity, bodies[i].StepAngularVelocity);
+        var moves = Roles(masses, motion);
         var span = CollectionsMarshal.AsSpan(constraints);
-        for (var i = 0; i < span.Length; i++)
+        order.Build(span, moves);
+        for (var i = 0; i < order.Count; i++)
         {
-            ref var c = ref span[i];
-            Apply(c.A, c.B, c.ArmA, c.ArmB, c.Normal * c.NormalImpulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2);
+            ref var c = ref span[order[i]];
+            Apply(masses, moves, motion, c, c.Normal * c.NormalImpulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2);
         }
         for (var iteration = 0; iteration < iterations; iteration++)
         {
-            for (var i = 0; i < span.Length; i++)
+            for (var i = 0; i < order.Count; i++)
             {
-                ref var c = ref span[i];
+                ref var c = ref span[order[i]];
                 var limit = c.Friction * c.NormalImpulse;
-                SolveFriction(ref c, c.Tangent1, c.TangentMass1, ref c.TangentImpulse1, limit);
-                SolveFriction(ref c, c.Tangent2, c.TangentMass2, ref c.TangentImpulse2, limit);
+                SolveFriction(masses, moves, motion, ref c, c.Tangent1, c.TangentMass1, ref c.TangentImpulse1, limit);
+                SolveFriction(masses, moves, motion, ref c, c.Tangent2, c.TangentMass2, ref c.TangentImpulse2, limit);
 
-                var normalSpeed = Vector3.Dot(PointVelocity(c.B, c.ArmB) - PointVelocity(c.A, c.ArmA), c.Normal);
+                var normalSpeed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
                 var total = MathF.Max(c.NormalImpulse + (c.TargetSpeed - normalSpeed) * c.NormalMass, 0f);
                 var change = total - c.NormalImpulse;
                 c.NormalImpulse = total;
-                Apply(c.A, c.B, c.ArmA, c.ArmB, c.Normal * change);
+                Apply(masses, moves, motion, c, c.Normal * change);
             }
+        }
+        for (var i = 0; i < motion.Length; i++)
+        {
+            if (moves[i] == SolverRole.Still) continue;
+            bodies[i].StepVelocity = SolverBody.Xyz(motion[i].Linear);
+            bodies[i].StepAngularVelocity = SolverBody.Xyz(motion[i].Angular);
         }
     }
 
     public void Push(int iterations)
     {
+        if (constraints.Count == 0) return;
+        var masses = LoadBodies();
+        var motion = pushes.AsSpan(0, bodies.Count);
+        for (var i = 0; i < motion.Length; i++) motion[i] = new SolverMotion(bodies[i].PushVelocity, bodies[i].PushAngularVelocity);
+        var moves = Roles(masses, motion);
         var span = CollectionsMarshal.AsSpan(constraints);
+        // Bodies that push are the bodies the velocities moved: the order built for those serves.
+        if (order.Count != span.Length) order.Build(span, moves);
         for (var iteration = 0; iteration < iterations; iteration++)
         {
-            for (var i = 0; i < span.Length; i++)
+            for (var i = 0; i < order.Count; i++)
             {
-                ref var c = ref span[i];
+                ref var c = ref span[order[i]];
                 if (c.PushSpeed <= 0f && c.PushImpulse <= 0f) continue;
-                var speed = Vector3.Dot(PushVelocity(c.B, c.ArmB) - PushVelocity(c.A, c.ArmA), c.Normal);
+                var speed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), c.Normal);
                 var total = MathF.Max(c.PushImpulse + (c.PushSpeed - speed) * c.NormalMass, 0f);
                 var change = total - c.PushImpulse;
                 c.PushImpulse = total;
-                ApplyPush(c.A, c.B, c.ArmA, c.ArmB, c.Normal * change);
+                Apply(masses, moves, motion, c, c.Normal * change);
             }
+        }
+        for (var i = 0; i < motion.Length; i++)
+        {
+            if (moves[i] == SolverRole.Still) continue;
+            bodies[i].PushVelocity = SolverBody.Xyz(motion[i].Linear);
+            bodies[i].PushAngularVelocity = SolverBody.Xyz(motion[i].Angular);
         }
     }
 
-    private static void SolveFriction(ref ContactConstraint c, Vector3 tangent, float mass, ref float accumulated, float limit)
+    /// <summary>The solver index of <paramref name="body"/>, given it on its first constraint of the step.</summary>
+    private int Index(Rigidbody body)
     {
-        var speed = Vector3.Dot(PointVelocity(c.B, c.ArmB) - PointVelocity(c.A, c.ArmA), tangent);
+        if (body.SolverIndex >= 0) return body.SolverIndex;
+        body.SolverIndex = bodies.Count;
+        bodies.Add(body);
+        return body.SolverIndex;
+    }
+
+    // The bodies' masses as the solver starts on them; whether each is solved is final once every constraint is in.
+    private Span<SolverBody> LoadBodies()
+    {
+        var count = bodies.Count;
+        if (masses.Length < count)
+        {
+            var capacity = Math.Max(count, 2 * masses.Length);
+            masses = new SolverBody[capacity];
+            moved = new bool[capacity];
+            roles = new SolverRole[capacity];
+            velocities = new SolverMotion[capacity];
+            pushes = new SolverMotion[capacity];
+        }
+        var state = masses.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var body = bodies[i];
+            state[i] = new SolverBody(body.InverseMassAxes, body.InverseInertiaWorld);
+            moved[i] = body.Solved;
+        }
+        return state;
+    }
+
+    // What impulses do to each body in this pass, from its mass and the motion the pass starts from.
+    private Span<SolverRole> Roles(Span<SolverBody> masses, Span<SolverMotion> motion)
+    {
+        var span = roles.AsSpan(0, masses.Length);
+        for (var i = 0; i < span.Length; i++)
+            span[i] = !moved[i] ? SolverRole.Still : masses[i].CannotTurn && motion[i].HasNoSpin ? SolverRole.Slides : SolverRole.Turns;
+        return span;
+    }
+
+    private static void SolveFriction(Span<SolverBody> masses, Span<SolverRole> moves, Span<SolverMotion> motion, ref ContactConstraint c, Vector4 tangent, float mass, ref float accumulated, float limit)
+    {
+        var speed = SolverBody.Dot(PointVelocity(motion, c.B, c.ArmB) - PointVelocity(motion, c.A, c.ArmA), tangent);
         var total = Math.Clamp(accumulated - speed * mass, -limit, limit);
         var change = total - accumulated;
         accumulated = total;
-        Apply(c.A, c.B, c.ArmA, c.ArmB, tangent * change);
+        Apply(masses, moves, motion, c, tangent * change);
     }
 
     private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
         body is null ? Vector3.Zero : body.StepVelocity + Vector3.Cross(body.StepAngularVelocity, arm);
 
-    private static Vector3 PushVelocity(Rigidbody? body, Vector3 arm) =>
-        body is null ? Vector3.Zero : body.PushVelocity + Vector3.Cross(body.PushAngularVelocity, arm);
+    private static Vector4 PointVelocity(Span<SolverMotion> motion, int body, Vector4 arm) => body < 0 ? Vector4.Zero : motion[body].At(arm);
 
-    /// <summary>The impulse acts on <paramref name="b"/> and against <paramref name="a"/>; bodies the step does not move take none.</summary>
-    private static void Apply(Rigidbody? a, Rigidbody? b, Vector3 armA, Vector3 armB, Vector3 impulse)
+    /// <summary>The impulse acts on the second body and against the first; bodies the step does not move take none.</summary>
+    private static void Apply(Span<SolverBody> masses, Span<SolverRole> moves, Span<SolverMotion> motion, in ContactConstraint c, Vector4 impulse)
     {
-        if (a is { Solved: true })
+        var roleA = c.A >= 0 ? moves[c.A] : SolverRole.Still;
+        if (roleA != SolverRole.Still)
         {
-            a.StepVelocity -= a.InverseMassAxes * impulse;
-            a.StepAngularVelocity -= a.InverseInertiaWorld.Transform(Vector3.Cross(armA, impulse));
+            ref var a = ref motion[c.A];
+            a.Linear -= masses[c.A].InverseMass * impulse;
+            if (roleA == SolverRole.Turns) a.Angular -= masses[c.A].TurnBy(SolverBody.Cross(c.ArmA, impulse));
         }
-        if (b is { Solved: true })
+        var roleB = c.B >= 0 ? moves[c.B] : SolverRole.Still;
+        if (roleB != SolverRole.Still)
         {
-            b.StepVelocity += b.InverseMassAxes * impulse;
-            b.StepAngularVelocity += b.InverseInertiaWorld.Transform(Vector3.Cross(armB, impulse));
-        }
-    }
-
-    private static void ApplyPush(Rigidbody? a, Rigidbody? b, Vector3 armA, Vector3 armB, Vector3 impulse)
-    {
-        if (a is { Solved: true })
-        {
-            a.PushVelocity -= a.InverseMassAxes * impulse;
-            a.PushAngularVelocity -= a.InverseInertiaWorld.Transform(Vector3.Cross(armA, impulse));
-        }
-        if (b is { Solved: true })
-        {
-            b.PushVelocity += b.InverseMassAxes * impulse;
-            b.PushAngularVelocity += b.InverseInertiaWorld.Transform(Vector3.Cross(armB, impulse));
+            ref var b = ref motion[c.B];
+            b.Linear += masses[c.B].InverseMass * impulse;
+            if (roleB == SolverRole.Turns) b.Angular += masses[c.B].TurnBy(SolverBody.Cross(c.ArmB, impulse));
         }
     }
 

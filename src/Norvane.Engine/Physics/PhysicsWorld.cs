@@ -38,7 +38,6 @@ public sealed class PhysicsWorld
     private readonly int[] ignoredLayers = new int[LayerTable.Count];
     private Vector3 gravity = DefaultGravity;
     private int solverIterations = DefaultSolverIterations;
-    private int bodyVersion;
     private bool dirty = true;
     private (long Frame, long Step, bool InStep) syncedAt = (-1, -1, false);
     private int stamp;
@@ -258,8 +257,8 @@ public sealed class PhysicsWorld
         body.WrittenPosition = body.Transform.Position;
         body.WrittenRotation = body.Transform.Rotation;
         body.WakeUp();
-        bodyVersion++;
-        dirty = true;
+        // A body with no collider in the world below it changes no collider's shape or body.
+        if (LookForBodiesBelow(body.Transform)) dirty = true;
     }
 
     internal void Remove(Rigidbody body)
@@ -272,11 +271,25 @@ public sealed class PhysicsWorld
         bodies.RemoveAt(bodies.Count - 1);
         body.WorldIndex = -1;
         body.Colliders.Clear();
-        bodyVersion++;
-        dirty = true;
+        if (LookForBodiesBelow(body.Transform)) dirty = true;
     }
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>The colliders at and below <paramref name="root"/> find their body again at the next sync; false when there are none.</summary>
+    internal bool LookForBodiesBelow(Transform root)
+    {
+        var found = false;
+        var components = root.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { WorldIndex: >= 0 } collider) continue;
+            collider.LookForBodyAgain();
+            found = true;
+        }
+        for (var i = 0; i < root.ChildCount; i++) found |= LookForBodiesBelow(root.GetChild(i));
+        return found;
+    }
 
     /// <summary>Brings the shapes and broad phases up to date once per step and per frame, and after colliders came, went or changed.</summary>
     internal void EnsureSynced()
@@ -310,7 +323,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            collider.ResolveBody(bodyVersion);
+            collider.ResolveBody();
             var changed = collider.RefreshShape();
             if (collider.Body is { } body)
             {

@@ -209,6 +209,9 @@ public sealed class Rigidbody : Component
     internal bool Solved;
     internal float SleepTimer;
 
+    /// <summary>Place among the solver's bodies of the current step, or -1.</summary>
+    internal int SolverIndex = -1;
+
     // Where the world last put the body, to notice code that moved it since.
     internal Vector3 WrittenPosition;
     internal Quaternion WrittenRotation;

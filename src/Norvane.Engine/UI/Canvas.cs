@@ -37,18 +37,18 @@ public sealed class Canvas : Component
     public bool IsScreenRoot => IsRoot && renderMode == CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Screen pixels per canvas unit: the scaler's factor beside a screen root, else 1.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => IsScreenRoot ? ScreenScale(ScreenSize()) : 1f;
+
+    /// <summary>The canvas rectangle's size in canvas units: the screen over the scale factor for a screen root.</summary>
+    public Vector2 Size
     {
         get
         {
-            if (!IsScreenRoot) return 1f;
-            var scaler = GetComponent<CanvasScaler>();
-            return scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFactor : 1f;
+            if (!IsScreenRoot) return Rect.Size;
+            var screen = ScreenSize();
+            return screen / ScreenScale(screen);
         }
     }
-
-    /// <summary>The canvas rectangle's size in canvas units: the screen over the scale factor for a screen root.</summary>
-    public Vector2 Size => IsScreenRoot ? new Vector2(Screen.Width, Screen.Height) / ScaleFactor : Rect.Size;
 
     protected internal override void OnEnabled()
     {
@@ -77,13 +77,23 @@ public sealed class Canvas : Component
     internal void PlaceOnScreen()
     {
         var transform = Transform;
-        var centre = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
-        var scale = ScaleFactor;
+        var screen = ScreenSize();
+        var centre = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
+        var scale = IsScreenRoot ? ScreenScale(screen) : 1f;
         if (transform.Position != centre) transform.Position = centre;
         if (transform.Rotation != Quaternion.Identity) transform.Rotation = Quaternion.Identity;
         var parentScale = transform.Parent?.LossyScale ?? Vector3.One;
         var localScale = new Vector3(Divide(scale, parentScale.X), Divide(scale, parentScale.Y), Divide(1f, parentScale.Z));
         if (transform.LocalScale != localScale) transform.LocalScale = localScale;
+    }
+
+    private static Vector2 ScreenSize() => new(Screen.Width, Screen.Height);
+
+    // The scaler's factor for a screen root of this screen size.
+    private float ScreenScale(Vector2 screen)
+    {
+        var scaler = GetComponent<CanvasScaler>();
+        return scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFor(screen.X, screen.Y) : 1f;
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -19,19 +19,31 @@ public sealed class CanvasScaler : Component
     private Vector2 referenceResolution = DefaultReferenceResolution;
     private float match;
 
+    // The last factor worked out, and the screen it was for: every rectangle under the canvas asks for it each layout pass.
+    private Vector2 factorScreen = -Vector2.One;
+    private float factor;
+
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
-        set => referenceResolution = value.X > 0f && value.Y > 0f
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution must be positive on both axes.");
+        set
+        {
+            referenceResolution = value.X > 0f && value.Y > 0f
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution must be positive on both axes.");
+            factorScreen = -Vector2.One;
+        }
     }
 
     /// <summary>0 matches the width (<see cref="MatchWidth"/>), 1 the height (<see cref="MatchHeight"/>); values between blend them.</summary>
     public float MatchWidthOrHeight
     {
         get => match;
-        set => match = Math.Clamp(value, MatchWidth, MatchHeight);
+        set
+        {
+            match = Math.Clamp(value, MatchWidth, MatchHeight);
+            factorScreen = -Vector2.One;
+        }
     }
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
@@ -40,9 +52,13 @@ public sealed class CanvasScaler : Component
     /// <summary>The factor for a screen size: the match value blends the width and height ratios on a logarithmic scale.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)
     {
+        var screen = new Vector2(screenWidth, screenHeight);
+        if (screen == factorScreen) return factor;
         var logWidth = MathF.Log2(screenWidth / referenceResolution.X);
         var logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        factor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        factorScreen = screen;
+        return factor;
     }
 
     /// <summary>The display's diagonal in inches; 0 when the dots per inch are unknown (0 or less).</summary>

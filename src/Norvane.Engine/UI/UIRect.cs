@@ -68,17 +68,10 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The rectangle's size in its own units (before the transform's scale).</summary>
-    public Vector2 Size => DrivingCanvas is { } canvas ? canvas.Size : ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+    public Vector2 Size => SizeIn(ParentSize());
 
     /// <summary>The rectangle in its own space, where the pivot is the origin.</summary>
-    public RectBounds LocalRect
-    {
-        get
-        {
-            var size = Size;
-            return new RectBounds(-pivot * size, size);
-        }
-    }
+    public RectBounds LocalRect => RectOfSize(Size);
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin => AnchoredPosition - sizeDelta * pivot;
@@ -145,6 +138,16 @@ public sealed class UIRect : Component
     /// <summary>Writes the anchored position into the transform, first taking in any direct move of the transform.</summary>
     internal void Sync()
     {
+        var parentRect = ParentRect;
+        SyncIn(parentRect, parentRect?.Size ?? Vector2.Zero);
+    }
+
+    /// <summary>
+    /// <see cref="Sync"/> for the layout pass, which goes down the hierarchy and so already knows the rectangle on the
+    /// parent object (<paramref name="parentRect"/>, or null) and its size.
+    /// </summary>
+    internal void SyncIn(UIRect? parentRect, Vector2 parentSize)
+    {
         if (DrivingCanvas is { } canvas)
         {
             canvas.PlaceOnScreen();
@@ -152,7 +155,7 @@ public sealed class UIRect : Component
         }
         var transform = Transform;
         var parent = transform.Parent;
-        var reference = AnchorReference(parent?.SceneObject.GetComponent<UIRect>());
+        var reference = parentRect is null ? Vector2.Zero : AnchorReference(parentRect.RectOfSize(parentSize));
         var local = transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
         if (synced)
@@ -217,12 +220,13 @@ public sealed class UIRect : Component
         Sync();
     }
 
+    /// <summary>The size in a parent rectangle of <paramref name="parentSize"/>, as the layout pass works it out going down.</summary>
+    internal Vector2 SizeIn(Vector2 parentSize) => DrivingCanvas is { } canvas ? canvas.Size : parentSize * (anchorMax - anchorMin) + sizeDelta;
+
+    private RectBounds RectOfSize(Vector2 size) => new(-pivot * size, size);
+
     private Vector2 ParentSize() => ParentRect?.Size ?? Vector2.Zero;
 
-    private Vector2 AnchorReference(UIRect? parent)
-    {
-        if (parent is null) return Vector2.Zero;
-        var parentRect = parent.LocalRect;
-        return parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
-    }
+    private Vector2 AnchorReference(RectBounds parentRect) =>
+        parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
 }

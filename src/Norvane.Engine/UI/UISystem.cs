@@ -70,7 +70,12 @@ internal sealed class UISystem
     public void LayOut()
     {
         Order();
-        for (var i = 0; i < ordered.Count; i++) LayOut(ordered[i].Transform);
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var root = ordered[i].Transform;
+            var above = root.Parent?.SceneObject.GetComponent<UIRect>();
+            LayOut(root, above, above?.Size ?? Vector2.Zero);
+        }
     }
 
     /// <summary>The topmost graphic under a screen point that pointers hit, or null.</summary>
@@ -128,15 +133,19 @@ internal sealed class UISystem
         return bySort != 0 ? bySort : HierarchyOrder.Compare(first.Transform, second.Transform, runtime.Scenes);
     }
 
-    private static void LayOut(Transform node)
+    // Going down, each rectangle is sized from its parent's size worked out one level up: a layout group arranges
+    // only its children, so no rectangle's size changes while the pass is below it.
+    private static void LayOut(Transform node, UIRect? parentRect, Vector2 parentSize)
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy) return;
-        sceneObject.GetComponent<UIRect>()?.Sync();
+        var rect = sceneObject.GetComponent<UIRect>();
+        rect?.SyncIn(parentRect, parentSize);
+        var size = rect?.SizeIn(parentSize) ?? Vector2.Zero;
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange();
-        for (var i = 0; i < node.ChildCount; i++) LayOut(node.GetChild(i));
+        for (var i = 0; i < node.ChildCount; i++) LayOut(node.GetChild(i), rect, size);
     }
 
     /// <summary>The last hit in drawing order below <paramref name="node"/>, which is the one drawn on top.</summary>

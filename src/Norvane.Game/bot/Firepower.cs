@@ -13,7 +13,9 @@ public sealed class Firepower
 {
     public const float WindowSeconds = 3f;
 
-    private readonly HashSet<SceneObject> flying = new();
+    // Each bullet seen leaving, with the pool it was seen in, until it is back in that pool.
+    private readonly Dictionary<SceneObject, Pool> flying = new();
+    private readonly List<SceneObject> landed = new();
     private readonly List<Pool> pools = new();
     private readonly Queue<(float Time, float Value)> shots = new();
     private float windowTotal;
@@ -45,19 +47,26 @@ public sealed class Firepower
     {
         var now = Time.TimeSinceStart;
         CollectPools(runner);
+        ForgetLanded();
         foreach (var pool in pools)
-            foreach (var bullet in pool.m_PooledObjects) Watch(bullet, now);
+            foreach (var bullet in pool.m_PooledObjects)
+                if (bullet.ActiveSelf) Watch(bullet, pool, now);
         while (shots.Count > 0 && now - shots.Peek().Time > WindowSeconds) windowTotal -= shots.Dequeue().Value;
     }
 
-    private void Watch(SceneObject bullet, float now)
+    // Only the few bullets in flight are looked up, not every bullet of the pools: one of a pool no longer watched stays
+    // remembered, so that it is not counted again should that pool come back while the bullet still flies.
+    private void ForgetLanded()
     {
-        if (!bullet.ActiveSelf)
-        {
-            flying.Remove(bullet);
-            return;
-        }
-        if (!flying.Add(bullet) || bullet.GetComponent<Bullet>() is not { } shot) return;
+        foreach (var (bullet, pool) in flying)
+            if (!bullet.ActiveSelf && pools.Contains(pool)) landed.Add(bullet);
+        foreach (var bullet in landed) flying.Remove(bullet);
+        landed.Clear();
+    }
+
+    private void Watch(SceneObject bullet, Pool pool, float now)
+    {
+        if (!flying.TryAdd(bullet, pool) || bullet.GetComponent<Bullet>() is not { } shot) return;
         shots.Enqueue((now, shot.m_Value));
         windowTotal += shot.m_Value;
     }

@@ -267,6 +267,23 @@ public class CastTests
     }
 
     [Fact]
+    public void A_body_without_colliders_coming_and_going_leaves_the_queries_seeing_the_frame_as_it_began()
+    {
+        using var rig = new PhysicsRig();
+        var wall = rig.Box("Wall", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 0.2f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+
+        wall.Transform.Position = new Vector3(0f, 0f, 7f);
+        var shot = new SceneObject("Shot").AddComponent<Rigidbody>();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var afterArrival));
+        shot.Enabled = false;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var afterLeaving));
+
+        Assert.Equal(4.9f, afterArrival.Distance, Near);
+        Assert.Equal(4.9f, afterLeaving.Distance, Near);
+    }
+
+    [Fact]
     public void A_hit_names_the_body_of_the_struck_collider()
     {
         using var rig = new PhysicsRig();

@@ -134,6 +134,28 @@ public class ContactEventTests
         Assert.Equal(["TriggerEntered Coin"], feetLog.Seen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_reports_to_the_body_that_comes_above_it_by_a_move_of_its_holder_or_a_new_body(bool bodyComesLast)
+    {
+        using var rig = new PhysicsRig();
+        rig.Box("Coin", Vector3.Zero, Vector3.One, trigger: true);
+        var runner = new SceneObject("Runner");
+        var runnerLog = runner.AddComponent<ContactLog>();
+        var holder = new SceneObject("Holder");
+        new SceneObject("Feet", holder.Transform).AddComponent(new SphereCollider { Radius = 0.3f });
+
+        if (bodyComesLast) holder.Transform.SetParent(runner.Transform);
+        else runner.AddComponent(new Rigidbody { IsKinematic = true });
+        rig.Run(1);
+        if (bodyComesLast) runner.AddComponent(new Rigidbody { IsKinematic = true });
+        else holder.Transform.SetParent(runner.Transform);
+        rig.Run(1);
+
+        Assert.Equal(["TriggerEntered Coin"], runnerLog.Seen);
+    }
+
     [Fact]
     public void Layers_set_to_ignore_each_other_report_nothing()
     {

@@ -24,6 +24,21 @@ public class CanvasScalerTests
         Assert.Equal(expected, scaler.ScaleFactor, 5);
     }
 
+    [Fact]
+    public void The_scale_factor_follows_the_screen_the_match_and_the_reference_after_it_was_read()
+    {
+        using var world = new TestWorld();
+        var scaler = new SceneObject("Canvas").AddComponent<CanvasScaler>();
+        Assert.Equal(1f, scaler.ScaleFactor, 5);
+
+        Screen.SetSize(1080, 2340);
+        Assert.Equal(1f, scaler.ScaleFactor, 5);
+        scaler.MatchWidthOrHeight = CanvasScaler.MatchHeight;
+        Assert.Equal(1.21875f, scaler.ScaleFactor, 5);
+        scaler.ReferenceResolution = new Vector2(540f, 1170f);
+        Assert.Equal(2f, scaler.ScaleFactor, 5);
+    }
+
     [Theory]
     // A 1080 × 1920 phone at 440 dots per inch is about 5 inches across; a 1536 × 2048 tablet at 264 about 9.7.
     [InlineData(1080, 1920, 440f, 5.006f, CanvasScaler.MatchWidth)]
