@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Norvane.Fuzz;
+
+/// <summary>
+/// Feeds inputs to a target on worker threads, one engine runtime each (the engine keeps its runtime per
+/// thread), while the calling thread watches for inputs that run past the time limit.
+/// </summary>
+internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs, int count, FuzzSettings settings, string scratch)
+{
+    // The desktop program's main thread has as much; a worker with less would overflow where the game does not.
+    private const int WorkerStackBytes = 8 * 1024 * 1024;
+    private static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(10);
+
+    private readonly FuzzTally tally = new();
+    private int next = -1;
+    private int workersMade;
+    private volatile bool stopping;
+
+    /// <summary>Whether the run stopped before its count, as too many hung inputs held their threads.</summary>
+    public bool StoppedEarly { get; private set; }
+
+    public FuzzTally Run(TextWriter progress)
+    {
+        var live = new List<(Thread Thread, WorkerSlot Slot)>();
+        for (var i = 0; i < Math.Min(settings.Workers, count); i++) live.Add(StartWorker());
+        var givenUp = 0;
+        var sinceProgress = Stopwatch.StartNew();
+        while (live.Count > 0)
+        {
+            Thread.Sleep(WatchInterval);
+            foreach (var worker in live.ToArray())
+            {
+                if (!worker.Thread.IsAlive)
+                {
+                    live.Remove(worker);
+                    continue;
+                }
+                if (worker.Slot.GiveUpIfOver(settings.Timeout) is not { } hung) continue;
+                tally.Failed(FuzzFailure.Hang(hung.Index, hung.Input, settings.Timeout));
+                live.Remove(worker);
+                // Each hung input keeps a thread busy for good; past a few, the run would only crawl.
+                if (++givenUp >= settings.Workers) StoppedEarly = stopping = true;
+                else live.Add(StartWorker());
+            }
+            if (sinceProgress.Elapsed < ProgressInterval) continue;
+            sinceProgress.Restart();
+            progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fuzz: {tally.Inputs} of {count} inputs, {tally.Crashes} crashes, {tally.Hangs} hangs so far"));
+        }
+        return tally;
+    }
+
+    private (Thread, WorkerSlot) StartWorker()
+    {
+        var slot = new WorkerSlot();
+        var folder = new WorkerFolder(Path.Combine(scratch, "worker-" + workersMade.ToString(CultureInfo.InvariantCulture)));
+        var thread = new Thread(() => Work(slot, folder), WorkerStackBytes) { IsBackground = true, Name = "fuzz worker " + workersMade };
+        workersMade++;
+        thread.Start();
+        return (thread, slot);
+    }
+
+    private void Work(WorkerSlot slot, WorkerFolder folder)
+    {
+        while (!stopping)
+        {
+            var index = Interlocked.Increment(ref next);
+            if (index >= count) break;
+            var input = inputs(index);
+            slot.Begin(index, input);
+            Exception? escaped = null;
+            try
+            {
+                folder.Reset();
+                target.Run(input, folder);
+            }
+            catch (Exception exception)
+            {
+                escaped = exception;
+            }
+            if (!slot.Finish()) return;
+            if (escaped is null) tally.Passed();
+            else tally.Failed(FuzzFailure.Crash(index, input, escaped));
+        }
+        WorkerFolder.Delete(folder.Root);
+    }
+}
