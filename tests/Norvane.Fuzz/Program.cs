@@ -60,7 +60,7 @@ public static class Program
         {
             var replayed = new FuzzRunner(target, _ => new FuzzInput(File.ReadAllBytes(path), path), 1, once, scratch).Run(error);
             var failure = replayed.Groups.FirstOrDefault()?.First;
-            output.WriteLine(failure is null ? $"fuzz: {path} goes through" : FailureFiles.Describe(command.Kind, command.Seed, failure));
+            output.WriteLine(failure is null ? $"fuzz: {path} goes through" : FailureFiles.Describe($"{command.Kind} input {path}", failure));
             return failure is null ? 0 : FailuresFoundExitCode;
         }
 
@@ -69,7 +69,7 @@ public static class Program
         if (baseline is not null)
         {
             output.WriteLine($"fuzz: the unspoilt input ({target.Baseline.Description}) fails already:");
-            output.WriteLine(FailureFiles.Describe(command.Kind, command.Seed, baseline));
+            output.WriteLine(FailureFiles.Describe($"{command.Kind} input left as it is", baseline));
             return FailuresFoundExitCode;
         }
 
@@ -83,7 +83,7 @@ public static class Program
             var failure = group.First;
             var saved = FailureFiles.Save(command.FailureFolder, command.Kind, command.Seed, failure, target.FileExtension);
             first ??= saved;
-            output.WriteLine($"  {group.Count} x {failure.What} at {failure.Place}: {failure.Message}");
+            output.WriteLine($"  {group.Count} x {failure.What} at {failure.Place}: {Shortened(failure.Message)}");
             output.WriteLine($"    first: input {failure.Index}, {Shortened(failure.Input.Description)}");
             output.WriteLine($"    saved: {saved}");
         }

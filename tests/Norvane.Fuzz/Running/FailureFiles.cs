@@ -15,12 +15,12 @@ internal static class FailureFiles
         var name = string.Create(CultureInfo.InvariantCulture, $"{kind}-seed{seed}-input{failure.Index}");
         var input = Path.Combine(folder, name + extension);
         File.WriteAllBytes(input, failure.Input.Bytes);
-        File.WriteAllText(Path.Combine(folder, name + ReportExtension), Describe(kind, seed, failure));
+        File.WriteAllText(Path.Combine(folder, name + ReportExtension), Describe(string.Create(CultureInfo.InvariantCulture, $"{kind} input {failure.Index} of seed {seed}"), failure));
         return input;
     }
 
-    public static string Describe(string kind, int seed, FuzzFailure failure) => new StringBuilder()
-        .AppendLine(CultureInfo.InvariantCulture, $"{kind} input {failure.Index} of seed {seed}: {failure.What}")
+    public static string Describe(string title, FuzzFailure failure) => new StringBuilder()
+        .AppendLine(CultureInfo.InvariantCulture, $"{title}: {failure.What}")
         .AppendLine(CultureInfo.InvariantCulture, $"input: {failure.Input.Description}")
         .AppendLine(CultureInfo.InvariantCulture, $"message: {failure.Message}")
         .AppendLine(CultureInfo.InvariantCulture, $"place: {failure.Place}")

@@ -5,7 +5,7 @@ internal sealed record FuzzFailure(int Index, FuzzInput Input, bool IsHang, stri
 {
     public const string HangWhat = "hang";
 
-    private const string CaughtByEngine = ", caught and logged by the engine";
+    private const string Logged = " (logged as an exception; the game went on)";
     private const string TypeSeparator = ": ";
 
     /// <summary>Failures alike in kind and place are one fault.</summary>
@@ -19,7 +19,7 @@ internal sealed record FuzzFailure(int Index, FuzzInput Input, bool IsHang, stri
             var cut = logged.Message.IndexOf(TypeSeparator, StringComparison.Ordinal);
             var type = cut > 0 ? logged.Message[..cut] : nameof(Exception);
             var message = cut > 0 ? logged.Message[(cut + TypeSeparator.Length)..] : logged.Message;
-            return new FuzzFailure(index, input, false, type + CaughtByEngine, message, FailurePlace.Of(logged.StackTrace), logged.StackTrace);
+            return new FuzzFailure(index, input, false, type + Logged, message, FailurePlace.Of(logged.StackTrace), logged.StackTrace);
         }
         return new FuzzFailure(index, input, false, exception.GetType().Name, exception.Message, FailurePlace.Of(exception.StackTrace), exception.ToString());
     }
