@@ -5,8 +5,6 @@ namespace Norvane.Fuzz;
 /// <summary>The fuzzer's command line: which kind of input, how many, from which seed.</summary>
 internal sealed record FuzzCommand(string Kind, int Count, int Seed, FuzzSettings Settings, string FailureFolder, string? Replay)
 {
-    public static readonly string[] Kinds = ["save", "remote", "level", "options"];
-
     private const int DefaultCount = 1000;
     private const int DefaultSeed = 1;
     private const int DefaultTimeoutSeconds = 10;
@@ -14,7 +12,7 @@ internal sealed record FuzzCommand(string Kind, int Count, int Seed, FuzzSetting
 
     public static string Usage =>
         $"""
-        usage: dotnet run -c Release --project tests/Norvane.Fuzz -- {string.Join('|', Kinds)} [options]
+        usage: dotnet run -c Release --project tests/Norvane.Fuzz -- {string.Join('|', FuzzTargets.Names)} [options]
           --count N         inputs to make and feed (default {DefaultCount})
           --seed S          a whole number; the same seed makes the same inputs (default {DefaultSeed})
           --timeout SECONDS an input running longer is a hang (default {DefaultTimeoutSeconds})
@@ -26,7 +24,7 @@ internal sealed record FuzzCommand(string Kind, int Count, int Seed, FuzzSetting
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> with a message for the user on bad input.</summary>
     public static FuzzCommand Parse(IReadOnlyList<string> args)
     {
-        if (args.Count == 0 || !Kinds.Contains(args[0])) throw new ArgumentException($"Name the kind of input first: {string.Join(", ", Kinds)}.");
+        if (args.Count == 0 || !FuzzTargets.Names.Contains(args[0])) throw new ArgumentException($"Name the kind of input first: {string.Join(", ", FuzzTargets.Names)}.");
         var count = DefaultCount;
         var seed = DefaultSeed;
         var timeout = DefaultTimeoutSeconds;
@@ -40,7 +38,7 @@ internal sealed record FuzzCommand(string Kind, int Count, int Seed, FuzzSetting
             switch (option)
             {
                 case "--count": count = WholeAboveZero(option, Value()); break;
-                case "--seed": seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : throw new ArgumentException("--seed takes a whole number."); break;
+                case "--seed": seed = WholeNumber(option, Value()); break;
                 case "--timeout": timeout = WholeAboveZero(option, Value()); break;
                 case "--workers": workers = WholeAboveZero(option, Value()); break;
                 case "--out": failures = Value(); break;
@@ -50,6 +48,11 @@ internal sealed record FuzzCommand(string Kind, int Count, int Seed, FuzzSetting
         }
         return new FuzzCommand(args[0], count, seed, new FuzzSettings(workers, TimeSpan.FromSeconds(timeout)), Path.GetFullPath(failures), replay is null ? null : Path.GetFullPath(replay));
     }
+
+    private static int WholeNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new ArgumentException($"{option} takes a whole number, not '{text}'.");
 
     private static int WholeAboveZero(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0

@@ -47,36 +47,41 @@ public static class Program
 
     private static int Fuzz(FuzzCommand command, string scratch, TextWriter output, TextWriter error)
     {
-        IFuzzTarget target = command.Kind switch
-        {
-            "save" => SaveTarget.Create(new WorkerFolder(Path.Combine(scratch, "seed"))),
-            "remote" => new RemoteTarget(),
-            "level" => new LevelTarget(),
-            _ => new OptionsTarget(),
-        };
-        var once = new FuzzSettings(1, command.Settings.Timeout);
-
-        if (command.Replay is { } path)
-        {
-            var replayed = new FuzzRunner(target, _ => new FuzzInput(File.ReadAllBytes(path), path), 1, once, scratch).Run(error);
-            var failure = replayed.Groups.FirstOrDefault()?.First;
-            output.WriteLine(failure is null ? $"fuzz: {path} goes through" : FailureFiles.Describe($"{command.Kind} input {path}", failure));
-            return failure is null ? 0 : FailuresFoundExitCode;
-        }
-
-        // An input left as it is must go through, or every failure would be this one.
-        var baseline = new FuzzRunner(target, _ => target.Baseline, 1, once, scratch).Run(error).Groups.FirstOrDefault()?.First;
-        if (baseline is not null)
-        {
-            output.WriteLine($"fuzz: the unspoilt input ({target.Baseline.Description}) fails already:");
-            output.WriteLine(FailureFiles.Describe($"{command.Kind} input left as it is", baseline));
-            return FailuresFoundExitCode;
-        }
+        var target = FuzzTargets.Create(command.Kind, scratch);
+        if (command.Replay is { } path) return Replay(command, target, path, scratch, output, error);
+        if (FailsUnspoilt(command, target, scratch, output, error)) return FailuresFoundExitCode;
 
         var runner = new FuzzRunner(target, index => target.Generate(FuzzRandom.ForInput(command.Seed, index)), command.Count, command.Settings, scratch);
         var tally = runner.Run(error);
         output.WriteLine($"fuzz: {tally.Inputs} inputs, {tally.Crashes} crashes, {tally.Hangs} hangs");
         if (runner.StoppedEarly) output.WriteLine($"fuzz: stopped early, as {tally.Hangs} hung inputs hold their threads");
+        Report(command, target, tally, output);
+        return tally.Groups.Count == 0 ? 0 : FailuresFoundExitCode;
+    }
+
+    private static int Replay(FuzzCommand command, IFuzzTarget target, string path, string scratch, TextWriter output, TextWriter error)
+    {
+        var failure = RunOnce(command, target, new FuzzInput(File.ReadAllBytes(path), path), scratch, error);
+        output.WriteLine(failure is null ? $"fuzz: {path} goes through" : FailureFiles.Describe($"{command.Kind} input {path}", failure));
+        return failure is null ? 0 : FailuresFoundExitCode;
+    }
+
+    // An input left as it is must go through, or every failure would be this one.
+    private static bool FailsUnspoilt(FuzzCommand command, IFuzzTarget target, string scratch, TextWriter output, TextWriter error)
+    {
+        var failure = RunOnce(command, target, target.Baseline, scratch, error);
+        if (failure is null) return false;
+        output.WriteLine($"fuzz: the unspoilt input ({target.Baseline.Description}) fails already:");
+        output.WriteLine(FailureFiles.Describe($"{command.Kind} input left as it is", failure));
+        return true;
+    }
+
+    private static FuzzFailure? RunOnce(FuzzCommand command, IFuzzTarget target, FuzzInput input, string scratch, TextWriter error) =>
+        new FuzzRunner(target, _ => input, 1, command.Settings with { Workers = 1 }, scratch).Run(error).Groups.FirstOrDefault()?.First;
+
+    // Each fault once, with its first input saved; the first of all last, as the one to look at first.
+    private static void Report(FuzzCommand command, IFuzzTarget target, FuzzTally tally, TextWriter output)
+    {
         string? first = null;
         foreach (var group in tally.Groups)
         {
@@ -88,7 +93,6 @@ public static class Program
             output.WriteLine($"    saved: {saved}");
         }
         if (first is not null) output.WriteLine($"fuzz: first failing input saved as {first} (what it did in {Path.ChangeExtension(first, FailureFiles.ReportExtension)})");
-        return tally.Groups.Count == 0 ? 0 : FailuresFoundExitCode;
     }
 
     private static string Shortened(string text) => text.Length <= DescriptionShown ? text : text[..DescriptionShown] + "...";

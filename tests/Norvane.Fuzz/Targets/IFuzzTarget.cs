@@ -3,9 +3,6 @@ namespace Norvane.Fuzz;
 /// <summary>A kind of input from outside and the game's own path for it.</summary>
 internal interface IFuzzTarget
 {
-    /// <summary>The name on the command line: save, remote, level or options.</summary>
-    string Name { get; }
-
     /// <summary>The extension of a saved input's file.</summary>
     string FileExtension { get; }
 

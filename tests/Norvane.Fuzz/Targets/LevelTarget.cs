@@ -17,8 +17,6 @@ internal sealed class LevelTarget : IFuzzTarget
         Baseline = new FuzzInput(levels[0].Bytes, levels[0].Name + " as shipped");
     }
 
-    public string Name => "level";
-
     public string FileExtension => LevelFile.Extension;
 
     public FuzzInput Baseline { get; }

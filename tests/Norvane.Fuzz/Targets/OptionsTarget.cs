@@ -26,8 +26,6 @@ internal sealed class OptionsTarget : IFuzzTarget
     // Runs without --data-dir share the platform's data folder, so they take turns.
     private static readonly Lock PlatformFolder = new();
 
-    public string Name => "options";
-
     /// <summary>A saved command line is a JSON list of its arguments.</summary>
     public string FileExtension => ".json";
 

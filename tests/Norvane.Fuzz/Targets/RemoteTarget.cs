@@ -33,8 +33,6 @@ internal sealed class RemoteTarget : IFuzzTarget
         Baseline = new FuzzInput(Encoding.UTF8.GetBytes(JsonText.Write(whole)), "every shipped record as an object");
     }
 
-    public string Name => "remote";
-
     public string FileExtension => ".json";
 
     public FuzzInput Baseline { get; }

@@ -18,8 +18,6 @@ internal sealed class SaveTarget : IFuzzTarget
         Baseline = new FuzzInput(seed, "the save file as the game writes it after the first level");
     }
 
-    public string Name => "save";
-
     public string FileExtension => ".json";
 
     public FuzzInput Baseline { get; }
