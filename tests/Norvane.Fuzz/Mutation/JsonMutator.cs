@@ -24,10 +24,11 @@ internal sealed class JsonMutator(FuzzRandom random)
     /// <summary>Spoils <paramref name="document"/> (which it changes) a randomly chosen few ways.</summary>
     public MutatedDocument Mutate(JsonPart document) => Mutate(document, PickKinds());
 
-    /// <summary>Spoils <paramref name="document"/> (which it changes) each of the ways given, in their order.</summary>
+    /// <summary>Spoils <paramref name="document"/> (which it changes) each of the ways given, once, in their order.</summary>
     public MutatedDocument Mutate(JsonPart document, IEnumerable<MutationKind> kinds)
     {
-        var ordered = kinds.Order().ToList();
+        // Once each: a huge list's copies share their parts, so a change after it would be made in every copy.
+        var ordered = kinds.Distinct().Order().ToList();
         var notes = new List<string>();
         var root = document;
         foreach (var kind in ordered.Where(IsPartChange)) notes.Add(parts.Change(kind, JsonText.Slots(root, part => root = part)));

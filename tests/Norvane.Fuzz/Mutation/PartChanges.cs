@@ -90,7 +90,7 @@ internal sealed class PartChanges(FuzzRandom random)
         return Put(MutationKind.DeepNesting, random.Pick(slots), JsonLeaf.Of(nested.ToString()), $"{depth} deep");
     }
 
-    // The list's own items over and over; a part that is no list becomes a list of itself.
+    // The list's own items over and over, the same parts, not copies; a part that is no list becomes a list of itself.
     private string PutHugeList(List<JsonSlot> slots)
     {
         var slot = PickSlot(slots, part => part is JsonArrayPart);
