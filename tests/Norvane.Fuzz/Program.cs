@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (!PreciseTraces.AreOn) return PreciseTraces.Relaunch(args);
         FuzzCommand command;
         try
         {
@@ -77,7 +78,7 @@ public static class Program
     }
 
     private static FuzzFailure? RunOnce(FuzzCommand command, IFuzzTarget target, FuzzInput input, string scratch, TextWriter error) =>
-        new FuzzRunner(target, _ => input, 1, command.Settings with { Workers = 1 }, scratch).Run(error).Groups.FirstOrDefault()?.First;
+        FuzzRunner.RunAlone(target, input, command.Settings, scratch, error);
 
     // Each fault once, with its first input saved; the first of all last, as the one to look at first.
     private static void Report(FuzzCommand command, IFuzzTarget target, FuzzTally tally, TextWriter output)

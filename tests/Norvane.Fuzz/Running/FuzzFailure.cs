@@ -5,8 +5,11 @@ internal sealed record FuzzFailure(int Index, FuzzInput Input, bool IsHang, stri
 {
     public const string HangWhat = "hang";
 
-    private const string Logged = " (logged as an exception; the game went on)";
+    private const string Logged = " (logged as an exception)";
     private const string TypeSeparator = ": ";
+
+    /// <summary>Whether the input ran out of memory, which another input's allocations beside it may have caused.</summary>
+    public bool IsOutOfMemory => What.StartsWith(nameof(OutOfMemoryException), StringComparison.Ordinal);
 
     /// <summary>Failures alike in kind and place are one fault.</summary>
     public string Signature => IsHang ? HangWhat : $"{What} at {Place}";

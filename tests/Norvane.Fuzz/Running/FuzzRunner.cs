@@ -15,8 +15,10 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
     private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(10);
 
     private readonly FuzzTally tally = new();
+    // Numbered across runners: a given-up worker may still be using its folder when another runner starts.
+    private static int workersMade;
+
     private int next = -1;
-    private int workersMade;
     private volatile bool stopping;
 
     /// <summary>Whether the run stopped before its count, as too many hung inputs held their threads.</summary>
@@ -49,15 +51,25 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
             sinceProgress.Restart();
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fuzz: {tally.Inputs} of {count} inputs, {tally.Crashes} crashes, {tally.Hangs} hangs so far"));
         }
+        // An input counts as out of memory only if it is so alone too.
+        foreach (var suspect in tally.TakeSuspects())
+        {
+            if (RunAlone(target, suspect.Input, settings, scratch, progress) is { } alone) tally.Failed(alone with { Index = suspect.Index });
+            else tally.Passed();
+        }
         return tally;
     }
+
+    /// <summary>Runs one input on a worker of its own; its failure, or null when it goes through.</summary>
+    public static FuzzFailure? RunAlone(IFuzzTarget target, FuzzInput input, FuzzSettings settings, string scratch, TextWriter progress) =>
+        new FuzzRunner(target, _ => input, 1, settings with { Workers = 1 }, scratch).Run(progress).Groups.FirstOrDefault()?.First;
 
     private (Thread, WorkerSlot) StartWorker()
     {
         var slot = new WorkerSlot();
-        var folder = new WorkerFolder(Path.Combine(scratch, "worker-" + workersMade.ToString(CultureInfo.InvariantCulture)));
-        var thread = new Thread(() => Work(slot, folder), WorkerStackBytes) { IsBackground = true, Name = "fuzz worker " + workersMade };
-        workersMade++;
+        var number = Interlocked.Increment(ref workersMade).ToString(CultureInfo.InvariantCulture);
+        var folder = new WorkerFolder(Path.Combine(scratch, "worker-" + number));
+        var thread = new Thread(() => Work(slot, folder), WorkerStackBytes) { IsBackground = true, Name = "fuzz worker " + number };
         thread.Start();
         return (thread, slot);
     }
@@ -81,8 +93,15 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
                 escaped = exception;
             }
             if (!slot.Finish()) return;
-            if (escaped is null) tally.Passed();
-            else tally.Failed(FuzzFailure.Crash(index, input, escaped));
+            if (escaped is null)
+            {
+                tally.Passed();
+                continue;
+            }
+            var failure = FuzzFailure.Crash(index, input, escaped);
+            // With others beside it, an input that ran out of memory may have been starved by one of them.
+            if (failure.IsOutOfMemory && settings.Workers > 1) tally.Suspect(failure);
+            else tally.Failed(failure);
         }
         WorkerFolder.Delete(folder.Root);
     }

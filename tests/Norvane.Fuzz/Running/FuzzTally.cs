@@ -5,6 +5,7 @@ internal sealed class FuzzTally
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, FailureGroup> groups = new(StringComparer.Ordinal);
+    private readonly List<FuzzFailure> outOfMemory = new();
     private int passed;
     private int crashes;
     private int hangs;
@@ -25,6 +26,23 @@ internal sealed class FuzzTally
     }
 
     public void Passed() => Interlocked.Increment(ref passed);
+
+    /// <summary>Keeps an input that ran out of memory beside others, to be run again alone.</summary>
+    public void Suspect(FuzzFailure failure)
+    {
+        lock (gate) outOfMemory.Add(failure);
+    }
+
+    /// <summary>The inputs that ran out of memory beside others, by index, no longer kept.</summary>
+    public List<FuzzFailure> TakeSuspects()
+    {
+        lock (gate)
+        {
+            var taken = outOfMemory.OrderBy(failure => failure.Index).ToList();
+            outOfMemory.Clear();
+            return taken;
+        }
+    }
 
     public void Failed(FuzzFailure failure)
     {
