@@ -39,37 +39,40 @@ internal sealed class OptionsTarget : IFuzzTarget
         Directory.CreateDirectory(Path.Combine(folder.InputFolder, FolderName));
         File.WriteAllText(Path.Combine(folder.InputFolder, FileName), FileContent);
         using var console = ThreadConsole.Begin();
-        if (args.Count > 0 && args[0] == GenerateLevelCommand.Name)
+        if (args is [GenerateLevelCommand.Name, ..]) DesktopProgram.Main([.. args]);
+        else if (HeadlessRunOf(args) is { } options) RunShort(args, options);
+        else return;
+        ThrowLogged(console.Text);
+    }
+
+    // The options of a command line that parses into a headless run; null for a usage error (the program prints it), a window run or the help.
+    private static DesktopOptions? HeadlessRunOf(List<string> args)
+    {
+        try
+        {
+            var options = DesktopOptions.Parse(args);
+            return options.Headless && !options.ShowHelp ? options : null;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static void RunShort(List<string> args, DesktopOptions options)
+    {
+        // The last --frames counts.
+        if (options.Frames is not <= ShortRunFrames) args.AddRange(["--frames", ShortRunFrames.ToString(CultureInfo.InvariantCulture)]);
+        var shared = options.DataDirectory is null;
+        if (shared) PlatformFolder.Enter();
+        try
         {
             DesktopProgram.Main([.. args]);
         }
-        else
+        finally
         {
-            DesktopOptions options;
-            try
-            {
-                options = DesktopOptions.Parse(args);
-            }
-            catch (ArgumentException)
-            {
-                // The program prints the message and its usage.
-                return;
-            }
-            if (!options.Headless || options.ShowHelp) return;
-            // The last --frames counts.
-            if (options.Frames is not <= ShortRunFrames) args.AddRange(["--frames", ShortRunFrames.ToString(CultureInfo.InvariantCulture)]);
-            var shared = options.DataDirectory is null;
-            if (shared) PlatformFolder.Enter();
-            try
-            {
-                DesktopProgram.Main([.. args]);
-            }
-            finally
-            {
-                if (shared) PlatformFolder.Exit();
-            }
+            if (shared) PlatformFolder.Exit();
         }
-        ThrowLogged(console.Text);
     }
 
     private static FuzzInput InputOf(List<string> args) =>
