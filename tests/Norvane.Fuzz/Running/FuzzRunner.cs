@@ -11,6 +11,7 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
 {
     // The desktop program's main thread has as much; a worker with less would overflow where the game does not.
     private const int WorkerStackBytes = 8 * 1024 * 1024;
+    private const double HighMemoryShare = 0.5;
     private static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(10);
 
@@ -20,6 +21,7 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
 
     private int next = -1;
     private volatile bool stopping;
+    private volatile bool memoryHigh;
 
     /// <summary>Whether the run stopped before its count, as too many hung inputs held their threads.</summary>
     public bool StoppedEarly { get; private set; }
@@ -33,6 +35,7 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
         while (live.Count > 0)
         {
             Thread.Sleep(WatchInterval);
+            WatchMemory();
             foreach (var worker in live.ToArray())
             {
                 if (!worker.Thread.IsAlive)
@@ -74,10 +77,27 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
         return (thread, slot);
     }
 
+    // No longer than an input may take: a given-up input may hold its memory for good.
+    private void WaitWhileMemoryIsHigh()
+    {
+        var waiting = Stopwatch.StartNew();
+        while (!stopping && memoryHigh && waiting.Elapsed < settings.Timeout) Thread.Sleep(WatchInterval);
+    }
+
+    // An input that allocates without bound would starve the others, and one out-of-memory exception too many on
+    // the way through their handlers ends the process: while what is live passes the mark, no input starts, so the
+    // one allocating meets its out-of-memory exception alone. Garbage counts until a collection, hence the check.
+    private void WatchMemory()
+    {
+        var mark = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes * HighMemoryShare;
+        memoryHigh = GC.GetTotalMemory(forceFullCollection: false) > mark && GC.GetTotalMemory(forceFullCollection: true) > mark;
+    }
+
     private void Work(WorkerSlot slot, WorkerFolder folder)
     {
         while (!stopping)
         {
+            WaitWhileMemoryIsHigh();
             var index = Interlocked.Increment(ref next);
             if (index >= count) break;
             var input = inputs(index);
