@@ -1,0 +1,4 @@
+namespace Norvane.Fuzz;
+
+/// <summary>One input as it is fed to the game, and what was done to make it.</summary>
+internal sealed record FuzzInput(byte[] Bytes, string Description);
