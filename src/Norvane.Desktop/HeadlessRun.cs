@@ -32,7 +32,7 @@ public static class HeadlessRun
             };
         GameBoot.Start(host.Runtime, options, contentFolder);
 
-        using var stats = new FrameStats(options.FrameStatsPath);
+        using var stats = new FrameStats(options.FrameStatsPath, errors);
         var stopwatch = new FrameStopwatch();
         var frames = options.Frames ?? DefaultFrames;
         var watch = Stopwatch.StartNew();

@@ -23,7 +23,7 @@ public class FrameStatsTests
         var path = Path.GetTempFileName();
         try
         {
-            using (var stats = new FrameStats(path))
+            using (var stats = new FrameStats(path, TextWriter.Null))
             {
                 stats.Add(new FrameTiming(1.25, 3.5, 0.125));
                 stats.Add(new FrameTiming(0, 12, 4.0004));
@@ -40,9 +40,21 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_is_told_of_in_one_line_and_the_summary_still_comes()
+    {
+        var errors = new StringWriter();
+        using var stats = new FrameStats(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "stats.csv"), errors);
+        stats.Add(new FrameTiming(1, 2, 3));
+
+        Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+        Assert.Contains("cannot be written", errors.ToString());
+        Assert.StartsWith("frame-stats: 1 frames", stats.Summary());
+    }
+
+    [Fact]
     public void The_summary_names_every_figure_and_says_when_tap_to_play_never_showed()
     {
-        using var stats = new FrameStats(csvPath: null);
+        using var stats = new FrameStats(csvPath: null, TextWriter.Null);
         foreach (var total in new[] { 4.0, 2.0, 9.0 }) stats.Add(new FrameTiming(total, 0, 0));
 
         Assert.Matches(@"^frame-stats: 3 frames, median 4\.00 ms, p99 9\.00 ms, max 9\.00 ms, peak memory \d+ MB, tap-to-play shown after never$", stats.Summary());

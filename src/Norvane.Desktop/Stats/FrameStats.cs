@@ -22,7 +22,19 @@ internal sealed class FrameStats : IDisposable
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
     private double? tapToPlaySeconds;
 
-    public FrameStats(string? csvPath) => file = csvPath is null ? null : new FrameStatsFile(csvPath);
+    /// <summary>A file that cannot be written is told of on <paramref name="errors"/> in one line; the figures are still summed up.</summary>
+    public FrameStats(string? csvPath, TextWriter errors)
+    {
+        if (csvPath is null) return;
+        try
+        {
+            file = new FrameStatsFile(csvPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Norvane: the frame statistics file '{csvPath}' cannot be written ({exception.Message}); only the summary line is kept.");
+        }
+    }
 
     public int Count => totals.Count;
 

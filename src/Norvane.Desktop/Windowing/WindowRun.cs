@@ -42,7 +42,7 @@ internal static class WindowRun
         var mouse = new MouseTouch();
         var viewport = FitScreen(window);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
-        using var stats = new FrameStats(options.FrameStatsPath);
+        using var stats = new FrameStats(options.FrameStatsPath, Console.Error);
         var stopwatch = new FrameStopwatch();
         var pacer = new FramePacer(DesktopWindow.TargetFramesPerSecond);
         GameBoot.Start(runtime, options);

@@ -24,7 +24,8 @@ internal static class GamePlay
         using var host = new HeadlessHost(dataDirectory: options.EffectiveDataDirectory);
         var caught = new LoggedExceptionWatch(host.Runtime.Log);
         var reached = false;
-        using (new GameSession(host.Runtime, options))
+        var access = DataDirectoryAccess.Probe(options.EffectiveDataDirectory);
+        using (new GameSession(host.Runtime, options, access, TextWriter.Null, TextWriter.Null))
         {
             GameContent.Boot(host.Runtime, contentFolder);
             var bot = new AutoPlayer();

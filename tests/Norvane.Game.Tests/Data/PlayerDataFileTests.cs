@@ -118,6 +118,7 @@ public class PlayerDataFileTests
     [InlineData("[1,2,3]")]
     [InlineData("7")]
     [InlineData("{\"m_CurrentLevelIndex\":3}{}")]
+    [InlineData("{\"m_IncrementalData\":{\"m_Data\":[{\"\\udbffm_Id\":\"Damage\"}]}}")]
     public void A_file_that_is_not_a_record_is_kept_beside_under_its_time_and_play_starts_fresh(string text)
     {
         using var world = new DataWorld();

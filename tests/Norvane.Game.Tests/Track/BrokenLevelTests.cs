@@ -79,6 +79,10 @@ public sealed class BrokenLevelTests
         { "environment", """{ "lightIntensity": "NaN" }""", 3, "the value of 'lightIntensity' must be a number." },
         { "environment", """{ "lightIntensity": NaN }""", 3, "the text is not valid JSON: " },
         { "finish", """{ "distance": 40, "start": [0, 0, Infinity] }""", 7, "the text is not valid JSON: " },
+
+        // Names and texts that are not valid Unicode.
+        { "scenery", """[ { "\udbfftemplate": "Tree", "distance": 10 } ]""", 6, "the text is not valid JSON: " + JsonLineMap.InvalidTextMessage },
+        { "scenery", """[ { "template": "Tree", "distance": 10, "values": { "label": "\ud83d" } } ]""", 6, "the text is not valid JSON: " + JsonLineMap.InvalidTextMessage },
     };
 
     [Fact]

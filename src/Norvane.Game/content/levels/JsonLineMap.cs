@@ -9,6 +9,8 @@ namespace Norvane.Content;
 /// </summary>
 public sealed class JsonLineMap
 {
+    public const string InvalidTextMessage = "a name or text in it is not valid Unicode.";
+
     private const string Root = "$";
 
     private readonly Dictionary<string, int> lines = new(StringComparer.Ordinal);
@@ -34,13 +36,14 @@ public sealed class JsonLineMap
             {
                 case JsonTokenType.PropertyName:
                     var owner = frames.Peek();
-                    owner.Property = reader.GetString();
+                    owner.Property = Text(ref reader, line);
                     map.lines.TryAdd(owner.Path + "." + owner.Property, line);
                     break;
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
                     frames.Pop();
                     break;
                 default:
+                    if (reader.TokenType == JsonTokenType.String) Text(ref reader, line);
                     var path = PathOfValue(frames);
                     // Under an object the property name already gave the line.
                     if (!frames.TryPeek(out var parent) || parent.IsArray) map.lines.TryAdd(path, line);
@@ -50,6 +53,19 @@ public sealed class JsonLineMap
             }
         }
         return map;
+    }
+
+    /// <summary>The token's text; a name or text that is not valid Unicode (a lone surrogate escape) fails as bad JSON at its line.</summary>
+    private static string Text(ref Utf8JsonReader reader, int line)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new JsonException(InvalidTextMessage, null, line - 1, null, exception);
+        }
     }
 
     /// <summary>The line of <paramref name="path"/>, else of the nearest enclosing value that has one; null when none has.</summary>

@@ -177,12 +177,20 @@ public class PlayerData : SingletonAsset<PlayerData>
         if (string.IsNullOrWhiteSpace(text)) return null;
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
-        return root.ValueKind switch
+        try
         {
-            JsonValueKind.Object => GameDataReader.Read(root, corrections),
-            JsonValueKind.Null => null,
-            _ => throw new JsonException(NoRecordMessage),
-        };
+            return root.ValueKind switch
+            {
+                JsonValueKind.Object => GameDataReader.Read(root, corrections),
+                JsonValueKind.Null => null,
+                _ => throw new JsonException(NoRecordMessage),
+            };
+        }
+        catch (InvalidOperationException e)
+        {
+            // The document parses, but a name or text in it is not valid Unicode (a lone surrogate escape).
+            throw new JsonException(e.Message, e);
+        }
     }
 
     private static void KeepCorrectedOriginal(string path, List<string> corrections)
