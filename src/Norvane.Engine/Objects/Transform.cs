@@ -271,11 +271,16 @@ public sealed class Transform
         foreach (var child in children) child.MoveToScene(scene);
     }
 
+    /// <summary>How many of the object's colliders are in the physics world, which takes in their moves.</summary>
+    internal int CollidersInWorld { get; set; }
+
     private void MarkDirty()
     {
+        // A transform goes out of date only from up to date, and its descendants with it: each move is noted once.
         if (worldDirty) return;
         worldDirty = true;
         inverseDirty = true;
+        if (CollidersInWorld > 0) SceneObject.Runtime.Physics.NoteMoved(this);
         foreach (var child in children) child.MarkDirty();
     }
 

@@ -75,6 +75,9 @@ public abstract class Collider : Component
 
     internal int QueryStamp;
 
+    /// <summary>The world's mark of the moves taken in at its next sync, once this collider's transform moved.</summary>
+    internal int MoveMark;
+
     /// <summary>Bounds grown by the motion of this step, for finding pairs.</summary>
     internal Vector3 FatMin;
     internal Vector3 FatMax;

@@ -39,6 +39,13 @@ public sealed class PhysicsWorld
     private Vector3 gravity = DefaultGravity;
     private int solverIterations = DefaultSolverIterations;
     private bool dirty = true;
+    // Colliders whose transform moved since the last sync, each once; while no collider came, went or changed
+    // otherwise, a sync need look at these alone.
+    private readonly List<Collider> moved = new();
+    private int moveMark = 1;
+    // Colliders wait to find their body again: the next sync, when it comes, looks at every collider.
+    private bool bodiesLost;
+    private static readonly Comparison<Collider> worldOrder = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
     private (long Frame, long Step, bool InStep) syncedAt = (-1, -1, false);
     private int stamp;
     private bool stepping;
@@ -227,6 +234,7 @@ public sealed class PhysicsWorld
         if (collider.WorldIndex >= 0) return;
         collider.WorldIndex = colliders.Count;
         colliders.Add(collider);
+        collider.Transform.CollidersInWorld++;
         collider.ForgetBody();
         dirty = true;
     }
@@ -239,6 +247,7 @@ public sealed class PhysicsWorld
         colliders[index] = last;
         last.WorldIndex = index;
         colliders.RemoveAt(colliders.Count - 1);
+        collider.Transform.CollidersInWorld--;
         collider.WorldIndex = -1;
         collider.MovingIndex = -1;
         if (collider.InStaticBroadPhase)
@@ -276,6 +285,18 @@ public sealed class PhysicsWorld
 
     internal void MarkDirty() => dirty = true;
 
+    /// <summary>The transform's world placement went out of date: its colliders' shapes are looked at in the next sync.</summary>
+    internal void NoteMoved(Transform transform)
+    {
+        var components = transform.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { WorldIndex: >= 0 } collider || collider.MoveMark == moveMark) continue;
+            collider.MoveMark = moveMark;
+            moved.Add(collider);
+        }
+    }
+
     /// <summary>The colliders at and below <paramref name="root"/> find their body again at the next sync; false when there are none.</summary>
     internal bool LookForBodiesBelow(Transform root)
     {
@@ -285,6 +306,7 @@ public sealed class PhysicsWorld
         {
             if (components[i] is not Collider { WorldIndex: >= 0 } collider) continue;
             collider.LookForBodyAgain();
+            bodiesLost = true;
             found = true;
         }
         for (var i = 0; i < root.ChildCount; i++) found |= LookForBodiesBelow(root.GetChild(i));
@@ -318,6 +340,34 @@ public sealed class PhysicsWorld
 
     private void Sync()
     {
+        if (dirty || bodiesLost) SyncAll();
+        else SyncMoved();
+        moved.Clear();
+        moveMark++;
+        RebuildMovingBroadPhase(0f);
+        WakeAroundReshaped();
+        dirty = bodiesLost = false;
+        syncedAt = ClockStamp();
+    }
+
+    /// <summary>
+    /// The colliders that moved, in the world's order, as <see cref="SyncAll"/> would take them: every other one would
+    /// find its body and shape as they were, and each moved one keeps its body, so the moving ones stay as they are.
+    /// </summary>
+    private void SyncMoved()
+    {
+        moved.Sort(worldOrder);
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var collider = moved[i];
+            if (collider.WorldIndex < 0) continue;
+            var changed = collider.RefreshShape();
+            if (collider.Body is null) RefileStatic(collider, changed);
+        }
+    }
+
+    private void SyncAll()
+    {
         for (var i = 0; i < bodies.Count; i++) bodies[i].Colliders.Clear();
         moving.Clear();
         for (var i = 0; i < colliders.Count; i++)
@@ -339,25 +389,27 @@ public sealed class PhysicsWorld
                 continue;
             }
             collider.MovingIndex = -1;
-            if (collider.InStaticBroadPhase && (changed || !collider.HasShape))
-            {
-                reshaped.Add((collider.FatMin, collider.FatMax));
-                staticBroadPhase.Remove(collider);
-                collider.InStaticBroadPhase = false;
-            }
-            if (!collider.InStaticBroadPhase && collider.HasShape)
-            {
-                collider.FatMin = collider.Shape.Min - new Vector3(ContactOffset);
-                collider.FatMax = collider.Shape.Max + new Vector3(ContactOffset);
-                staticBroadPhase.Insert(collider, collider.FatMin.Z, collider.FatMax.Z);
-                collider.InStaticBroadPhase = true;
-                reshaped.Add((collider.FatMin, collider.FatMax));
-            }
+            RefileStatic(collider, changed);
         }
-        RebuildMovingBroadPhase(0f);
-        WakeAroundReshaped();
-        dirty = false;
-        syncedAt = ClockStamp();
+    }
+
+    /// <summary>A collider without a body goes back into the static broad phase where its shape now lies.</summary>
+    private void RefileStatic(Collider collider, bool changed)
+    {
+        if (collider.InStaticBroadPhase && (changed || !collider.HasShape))
+        {
+            reshaped.Add((collider.FatMin, collider.FatMax));
+            staticBroadPhase.Remove(collider);
+            collider.InStaticBroadPhase = false;
+        }
+        if (!collider.InStaticBroadPhase && collider.HasShape)
+        {
+            collider.FatMin = collider.Shape.Min - new Vector3(ContactOffset);
+            collider.FatMax = collider.Shape.Max + new Vector3(ContactOffset);
+            staticBroadPhase.Insert(collider, collider.FatMin.Z, collider.FatMax.Z);
+            collider.InStaticBroadPhase = true;
+            reshaped.Add((collider.FatMin, collider.FatMax));
+        }
     }
 
     /// <summary>Sleeping bodies near a collider without a body that came, went, moved or changed may have lost their support or been struck.</summary>

@@ -266,6 +266,29 @@ public class CastTests
         Assert.Equal(2.9f, nextFrame.Distance, Near);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Queries_see_a_collider_carried_by_a_move_of_an_object_above_it_from_the_next_frame(bool turned)
+    {
+        using var rig = new PhysicsRig();
+        var holder = new SceneObject("Holder");
+        var wall = new SceneObject("Wall", new SceneObject("Mount", holder.Transform).Transform);
+        wall.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 0.2f) });
+        rig.Run(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before));
+
+        if (turned) holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        else holder.Transform.Position = new Vector3(0f, 0f, 2f);
+        rig.Run(1);
+        var hitNow = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after);
+
+        Assert.Equal(4.9f, before.Distance, Near);
+        Assert.Equal(!turned, hitNow);
+        if (!turned) Assert.Equal(6.9f, after.Distance, Near);
+    }
+
     [Fact]
     public void A_body_without_colliders_coming_and_going_leaves_the_queries_seeing_the_frame_as_it_began()
     {
