@@ -55,7 +55,7 @@ public static class Program
         var runner = new FuzzRunner(target, index => target.Generate(FuzzRandom.ForInput(command.Seed, index)), command.Count, command.Settings, scratch);
         var tally = runner.Run(error);
         output.WriteLine($"fuzz: {tally.Inputs} inputs, {tally.Crashes} crashes, {tally.Hangs} hangs");
-        if (runner.StoppedEarly) output.WriteLine($"fuzz: stopped early, as {tally.Hangs} hung inputs hold their threads");
+        if (runner.StoppedEarly) output.WriteLine("fuzz: stopped early: hung inputs held every thread");
         Report(command, target, tally, output);
         return tally.Groups.Count == 0 ? 0 : FailuresFoundExitCode;
     }

@@ -12,6 +12,8 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
     // The desktop program's main thread has as much; a worker with less would overflow where the game does not.
     private const int WorkerStackBytes = 8 * 1024 * 1024;
     private const double HighMemoryShare = 0.5;
+    private const int MostThreadsPerWorker = 2;
+    private const int HeldUpTimeouts = 6;
     private static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(10);
 
@@ -23,16 +25,21 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
     private volatile bool stopping;
     private volatile bool memoryHigh;
 
-    /// <summary>Whether the run stopped before its count, as too many hung inputs held their threads.</summary>
+    /// <summary>Whether the run stopped before its count, as hung inputs held every thread.</summary>
     public bool StoppedEarly { get; private set; }
 
     public FuzzTally Run(TextWriter progress)
     {
         var live = new List<(Thread Thread, WorkerSlot Slot)>();
         for (var i = 0; i < Math.Min(settings.Workers, count); i++) live.Add(StartWorker());
-        var givenUp = 0;
+        // A given-up input runs on until it ends of itself (most meet their out-of-memory exception): its
+        // worker is replaced while the threads running stay within bounds, and the run stops early only when
+        // given-up inputs hold every place for a long while.
+        var givenUp = new List<Thread>();
+        var toReplace = 0;
+        var heldUp = Stopwatch.StartNew();
         var sinceProgress = Stopwatch.StartNew();
-        while (live.Count > 0)
+        while (live.Count > 0 || toReplace > 0)
         {
             Thread.Sleep(WatchInterval);
             WatchMemory();
@@ -46,9 +53,17 @@ internal sealed class FuzzRunner(IFuzzTarget target, Func<int, FuzzInput> inputs
                 if (worker.Slot.GiveUpIfOver(settings.Timeout) is not { } hung) continue;
                 tally.Failed(FuzzFailure.Hang(hung.Index, hung.Input, settings.Timeout));
                 live.Remove(worker);
-                // Each hung input keeps a thread busy for good; past a few, the run would only crawl.
-                if (++givenUp >= settings.Workers) StoppedEarly = stopping = true;
-                else live.Add(StartWorker());
+                givenUp.Add(worker.Thread);
+                toReplace++;
+            }
+            givenUp.RemoveAll(thread => !thread.IsAlive);
+            if (Volatile.Read(ref next) >= count - 1) toReplace = 0;
+            for (; toReplace > 0 && live.Count + givenUp.Count < settings.Workers * MostThreadsPerWorker; toReplace--) live.Add(StartWorker());
+            if (toReplace == 0 || live.Count > 0) heldUp.Restart();
+            else if (heldUp.Elapsed > settings.Timeout * HeldUpTimeouts)
+            {
+                StoppedEarly = stopping = true;
+                break;
             }
             if (sinceProgress.Elapsed < ProgressInterval) continue;
             sinceProgress.Restart();
