@@ -59,6 +59,7 @@ public sealed class BrokenLevelTests
         { "track", """{ "points": [[0, 0, 0], [0, 0, 100]], "width": 1000 }""", 2, $"the track width must be a positive number up to {Number(LevelLimits.MaxTrackWidth)}." },
         { "track", """{ "points": [[0, 0, 0], [0, 0, 100]], "thickness": 0 }""", 2, "the track thickness must be a positive number" },
         { "groups", Repeated("""{ "name": "Pads", "objects": [] }""", LevelLimits.MaxGroups + 1), 5, $"there are {LevelLimits.MaxGroups + 1} groups; a level has at most {LevelLimits.MaxGroups}." },
+        { "groups", $$"""[ { "name": "Pads", "objects": {{Repeated("""{ "template": "Rock", "distance": 5 }""", LevelLimits.MaxObjectsPerGroup + 1)}} } ]""", 5, $"the group holds {LevelLimits.MaxObjectsPerGroup + 1} objects; a group stands at one place along the track and holds at most {LevelLimits.MaxObjectsPerGroup}." },
         { "scenery", Repeated("""{ "template": "Rock", "distance": 5 }""", LevelLimits.MaxPlacedObjects), 6, $"a level places at most {LevelLimits.MaxPlacedObjects} objects, in its groups and its scenery together." },
         { "scenery", """[ { "template": "Tree", "distance": 10, "scale": 1000 } ]""", 6, $"the scale must be a positive number up to {Number(LevelLimits.MaxScale)}." },
         { "scenery", """[ { "template": "Tree", "distance": 10, "offset": 1e9 } ]""", 6, "the offset must lie within ±" },

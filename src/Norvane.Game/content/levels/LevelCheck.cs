@@ -27,6 +27,9 @@ public static class LevelCheck
         for (var g = 0; g < level.m_Groups.Count; g++)
         {
             var objects = level.m_Groups[g].m_Objects;
+            if (objects.Count > LevelLimits.MaxObjectsPerGroup)
+                throw new LevelDataException($"$.groups[{g}].objects", string.Format(CultureInfo.InvariantCulture,
+                    "the group holds {0} objects; a group stands at one place along the track and holds at most {1}.", objects.Count, LevelLimits.MaxObjectsPerGroup));
             for (var o = 0; o < objects.Count; o++) CheckPlacedObject(objects[o], $"$.groups[{g}].objects[{o}]", library, length, ++placed);
         }
         for (var s = 0; s < level.m_Scenery.Count; s++) CheckPlacedObject(level.m_Scenery[s], $"$.scenery[{s}]", library, length, ++placed);

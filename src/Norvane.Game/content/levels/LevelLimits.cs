@@ -31,6 +31,9 @@ public static class LevelLimits
     /// <summary>Each group is a scene object of its own, besides the objects it holds.</summary>
     public const int MaxGroups = 1000;
 
+    /// <summary>A group stands at one place along the track (a row of gates, a cluster): beyond this many at one spot, every pair of them is tested for contact each step.</summary>
+    public const int MaxObjectsPerGroup = 50;
+
     /// <summary>A hundred times its template's size is already far wider than the track.</summary>
     public const float MaxScale = 100f;
 
