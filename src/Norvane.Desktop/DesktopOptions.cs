@@ -122,7 +122,20 @@ public sealed class DesktopOptions
 
     // An empty path would name the folder the program was started in, which no one means.
     private static string ParsePath(string option, string text) =>
-        text.Length > 0 ? Path.GetFullPath(text) : throw new ArgumentException($"{option} takes a path, not ''.");
+        text.Length > 0 ? FullPath(option, text) : throw new ArgumentException($"{option} takes a path, not ''.");
+
+    /// <summary>The absolute form of <paramref name="text"/>; a relative one fails in the user's words when the folder the program started in is gone.</summary>
+    public static string FullPath(string option, string text)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (IOException)
+        {
+            throw new ArgumentException($"{option} '{text}' cannot be found from here: the folder the program was started in no longer exists.");
+        }
+    }
 
     private static int ParseWholeAboveZero(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
@@ -143,6 +156,6 @@ public sealed class DesktopOptions
 
     private static string ParseScreenshotPath(string text) =>
         Path.GetExtension(text).Equals(ScreenshotExtension, StringComparison.OrdinalIgnoreCase)
-            ? Path.GetFullPath(text)
+            ? FullPath("--screenshot", text)
             : throw new ArgumentException($"--screenshot saves a PNG image: give a file name ending in {ScreenshotExtension}, not '{text}'.");
 }

@@ -42,7 +42,7 @@ public static class GenerateLevelCommand
                 string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{option} needs a value.");
                 switch (option)
                 {
-                    case "--out": outPath = Path.GetFullPath(Value()); break;
+                    case "--out": outPath = DesktopOptions.FullPath(option, Value()); break;
                     case "--preset": presetName = Value(); break;
                     case "--seed": seed = ParseSeed(Value()); break;
                     case "--help" or "-h":
