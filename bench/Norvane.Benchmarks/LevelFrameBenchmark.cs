@@ -91,7 +91,7 @@ public class LevelFrameBenchmark
     }
 
     /// <summary>Playing the first level, a third of the way along its track.</summary>
-    internal static bool AtMark() =>
+    private static bool AtMark() =>
         GameManager.Instance?.m_State == GameManager.State.Playing
         && LevelManager.Instance?.m_Runner?.m_SplineController is { Spline: { } track } follower
         && follower.Distance >= track.Length * StartShare;

@@ -36,8 +36,6 @@ internal sealed class FrameStats : IDisposable
         }
     }
 
-    public int Count => totals.Count;
-
     public void Add(in FrameTiming timing)
     {
         file?.Write(totals.Count + 1, timing);

@@ -75,8 +75,17 @@ internal sealed class FontCache : IDisposable
     public FontChoice DistanceFieldFor(float pixelSize)
     {
         if (Face is null) return Fallback(pixelSize);
-        distanceField ??= fieldsMaking.Result?.Upload() ?? default;
-        if (IsMissing(distanceField.Value)) return FaceUnreadable(pixelSize);
+        // Checked once, on upload: every large glyph run comes through here.
+        if (distanceField is null)
+        {
+            var font = fieldsMaking.Result?.Upload() ?? default;
+            if (IsMissing(font))
+            {
+                Raylib.UnloadFont(font);
+                return FaceUnreadable(pixelSize);
+            }
+            distanceField = font;
+        }
         return new FontChoice(distanceField.Value, pixelSize, DistanceField: true);
     }
 
@@ -84,7 +93,7 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var font in fonts.Values) Raylib.UnloadFont(font);
         fonts.Clear();
-        if (distanceField is { } field && !IsMissing(field)) Raylib.UnloadFont(field);
+        if (distanceField is { } field) Raylib.UnloadFont(field);
         else fieldsMaking.Result?.Release();
         distanceField = null;
         distanceFieldShader?.Dispose();
