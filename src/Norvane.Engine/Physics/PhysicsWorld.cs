@@ -300,14 +300,13 @@ public sealed class PhysicsWorld
     /// <summary>The colliders at and below <paramref name="root"/> find their body again at the next sync; false when there are none.</summary>
     internal bool LookForBodiesBelow(Transform root)
     {
-        var found = false;
-        var components = root.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var found = root.CollidersInWorld > 0;
+        if (found)
         {
-            if (components[i] is not Collider { WorldIndex: >= 0 } collider) continue;
-            collider.LookForBodyAgain();
+            var components = root.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider { WorldIndex: >= 0 } collider) collider.LookForBodyAgain();
             bodiesLost = true;
-            found = true;
         }
         for (var i = 0; i < root.ChildCount; i++) found |= LookForBodiesBelow(root.GetChild(i));
         return found;
