@@ -23,6 +23,9 @@ public abstract class Component : EngineObject
     /// <summary>The component's own type, read once, for searches that compare types exactly.</summary>
     internal Type ExactType { get; }
 
+    /// <summary>The per-frame hooks its type overrides, looked up at its first listing.</summary>
+    internal HookOverrides? Overrides { get; set; }
+
     public SceneObject SceneObject { get; private set; } = null!;
 
     public Transform Transform => SceneObject.Transform;

@@ -111,7 +111,7 @@ internal sealed class HookDispatcher
 
     private void List(Component component)
     {
-        var overrides = HookOverrides.For(component.GetType());
+        var overrides = component.Overrides ??= HookOverrides.For(component.ExactType);
         if (overrides.Frame) frame.Add(component);
         if (overrides.PhysicsStep) physics.Add(component);
         if (overrides.AfterFrame) afterFrame.Add(component);

@@ -35,8 +35,8 @@ internal static class BodyMotion
 
         var inverseMass = 1f / body.Mass;
         body.InverseMassAxes = body.FreezeLinear(new Vector3(inverseMass));
-        var turn = Matrix3.FromRotation(rotation);
-        body.InverseInertiaWorld = FreezeTurning(body, turn * body.InverseInertiaLocal * turn.Transposed);
+        body.InertiaRotation = rotation;
+        body.InverseInertiaDue = true;
         if (body.IsSleeping)
         {
             body.Solved = false;
@@ -48,9 +48,13 @@ internal static class BodyMotion
         var linear = body.Velocity
             + ((body.UseGravity ? gravity : Vector3.Zero) + body.PendingForce * inverseMass + body.PendingAcceleration) * deltaTime
             + body.PendingImpulse * inverseMass + body.PendingVelocityChange;
-        var angular = body.AngularVelocity
-            + body.InverseInertiaWorld.Transform(body.PendingTorque * deltaTime + body.PendingAngularImpulse)
-            + body.PendingAngularAcceleration * deltaTime + body.PendingAngularVelocityChange;
+        // Without any turning given, the inertia's share is a zero of some sign, and the zeros added after it leave
+        // the spin as adding one positive zero does: the inertia is not needed for it.
+        var angular = body.HasPendingTurn
+            ? body.AngularVelocity
+                + body.InverseInertiaWorld.Transform(body.PendingTorque * deltaTime + body.PendingAngularImpulse)
+                + body.PendingAngularAcceleration * deltaTime + body.PendingAngularVelocityChange
+            : body.AngularVelocity + Vector3.Zero;
         body.ClearPending();
         linear *= 1f / (1f + body.Drag * deltaTime);
         angular *= 1f / (1f + body.AngularDrag * deltaTime);
@@ -129,6 +133,13 @@ internal static class BodyMotion
         if (sine < Geometry.Epsilon) return Vector3.Zero;
         var angle = 2f * MathF.Atan2(sine, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) / sine * (angle / deltaTime);
+    }
+
+    /// <summary>The inverse inertia in the world's axes for the body turned by <paramref name="rotation"/>.</summary>
+    public static Matrix3 WorldInverseInertia(Rigidbody body, Quaternion rotation)
+    {
+        var turn = Matrix3.FromRotation(rotation);
+        return FreezeTurning(body, turn * body.InverseInertiaLocal * turn.Transposed);
     }
 
     /// <summary>Frozen rotation axes take no angular impulse: their rows and columns of the inverse inertia go to zero.</summary>

@@ -17,6 +17,9 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>A notice kept spare by the world until a pair needs it.</summary>
+    internal Collision() => Collider = null!;
+
     public Collider Collider { get; private set; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Rigidbody? Rigidbody => Collider.Body;

@@ -7,10 +7,10 @@ namespace Norvane.Engine;
 /// </summary>
 internal sealed class ConstraintOrder
 {
-    private readonly List<int> order = new();
-    private List<int> waiting = new();
-    private List<int> later = new();
-    private int[] lastTurn = [];
+    private readonly List<int> order = new(PhysicsCapacity.ContactPoints);
+    private List<int> waiting = new(PhysicsCapacity.ContactPoints);
+    private List<int> later = new(PhysicsCapacity.ContactPoints);
+    private int[] lastTurn = new int[PhysicsCapacity.SolvedBodies];
 
     public int Count => order.Count;
 

@@ -18,17 +18,17 @@ internal sealed class ContactSolver
     // A point counts as last step's when it sits this close to where that one sat on the first body.
     private const float SamePlace = 0.05f;
 
-    private readonly List<ContactConstraint> constraints = new();
-    private readonly List<(ulong Key, Rigidbody Anchor, int Start, int Count)> pairs = new();
-    private readonly Dictionary<ulong, WarmContacts> warm = new();
-    private readonly List<ulong> stale = new();
+    private readonly List<ContactConstraint> constraints = new(PhysicsCapacity.ContactPoints);
+    private readonly List<(ulong Key, Rigidbody Anchor, int Start, int Count)> pairs = new(PhysicsCapacity.Pairs);
+    private readonly Dictionary<ulong, WarmContacts> warm = new(2 * PhysicsCapacity.Pairs);
+    private readonly List<ulong> stale = new(PhysicsCapacity.Pairs);
     // The bodies the step's constraints meet, by their solver index, and their motion while it is solved.
-    private readonly List<Rigidbody> bodies = new();
-    private SolverBody[] masses = [];
-    private bool[] moved = [];
-    private SolverRole[] roles = [];
-    private SolverMotion[] velocities = [];
-    private SolverMotion[] pushes = [];
+    private readonly List<Rigidbody> bodies = new(PhysicsCapacity.SolvedBodies);
+    private SolverBody[] masses = new SolverBody[PhysicsCapacity.SolvedBodies];
+    private bool[] moved = new bool[PhysicsCapacity.SolvedBodies];
+    private SolverRole[] roles = new SolverRole[PhysicsCapacity.SolvedBodies];
+    private SolverMotion[] velocities = new SolverMotion[PhysicsCapacity.SolvedBodies];
+    private SolverMotion[] pushes = new SolverMotion[PhysicsCapacity.SolvedBodies];
     private readonly ConstraintOrder order = new();
     private long step;
 

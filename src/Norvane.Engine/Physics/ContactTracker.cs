@@ -10,15 +10,21 @@ namespace Norvane.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<ulong, TrackedPair> triggers = new();
-    private readonly Dictionary<ulong, TrackedPair> collisions = new();
-    private readonly List<ulong> ended = new();
-    private readonly List<ContactEvent> exits = new();
-    private readonly List<ContactEvent> enters = new();
-    private readonly List<ContactEvent> stays = new();
-    private readonly Stack<Collision> spare = new();
-    private readonly List<Rigidbody> released = new();
+    private readonly Dictionary<ulong, TrackedPair> triggers = new(PhysicsCapacity.Pairs);
+    private readonly Dictionary<ulong, TrackedPair> collisions = new(PhysicsCapacity.Pairs);
+    private readonly List<ulong> ended = new(PhysicsCapacity.Pairs);
+    // Two notices a pair: one for each side.
+    private readonly List<ContactEvent> exits = new(2 * PhysicsCapacity.Pairs);
+    private readonly List<ContactEvent> enters = new(2 * PhysicsCapacity.Pairs);
+    private readonly List<ContactEvent> stays = new(2 * PhysicsCapacity.Pairs);
+    private readonly Stack<Collision> spare = new(2 * PhysicsCapacity.Pairs);
+    private readonly List<Rigidbody> released = new(PhysicsCapacity.SolvedBodies);
     private long step;
+
+    public ContactTracker()
+    {
+        for (var i = 0; i < spare.Capacity; i++) spare.Push(new Collision());
+    }
 
     public int TriggerPairCount => triggers.Count;
 

@@ -21,17 +21,17 @@ public sealed class PhysicsWorld
     private const float WakeDepth = 2f * ContactSolver.Slop;
 
     private readonly Runtime runtime;
-    private readonly List<Collider> colliders = new();
-    private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> moving = new();
+    private readonly List<Collider> colliders = new(PhysicsCapacity.Colliders);
+    private readonly List<Rigidbody> bodies = new(PhysicsCapacity.Bodies);
+    private readonly List<Collider> moving = new(PhysicsCapacity.Moving);
     private BroadPhase staticBroadPhase = BroadPhase.Create(PairFinder.ZSlices, rebuiltEachStep: false);
     private BroadPhase movingBroadPhase = BroadPhase.Create(PairFinder.ZSlices, rebuiltEachStep: true);
     private PairFinder pairFinder = PairFinder.ZSlices;
-    private readonly List<Collider> nearby = new();
-    private readonly List<(Vector3 Min, Vector3 Max)> reshaped = new();
-    private readonly List<(Collider Moving, Collider Other)> solidPairs = new();
-    private readonly List<(Collider Moving, Collider Other)> triggerPairs = new();
-    private readonly List<SolidTouch> touches = new();
+    private readonly List<Collider> nearby = new(PhysicsCapacity.Nearby);
+    private readonly List<(Vector3 Min, Vector3 Max)> reshaped = new(PhysicsCapacity.Reshaped);
+    private readonly List<(Collider Moving, Collider Other)> solidPairs = new(PhysicsCapacity.Pairs);
+    private readonly List<(Collider Moving, Collider Other)> triggerPairs = new(PhysicsCapacity.Pairs);
+    private readonly List<SolidTouch> touches = new(PhysicsCapacity.Pairs);
     private readonly ContactSolver solver = new();
     private readonly ContactTracker tracker = new();
     private readonly PhysicsQueries queries;
@@ -41,7 +41,7 @@ public sealed class PhysicsWorld
     private bool dirty = true;
     // Colliders whose transform moved since the last sync, each once; while no collider came, went or changed
     // otherwise, a sync need look at these alone.
-    private readonly List<Collider> moved = new();
+    private readonly List<Collider> moved = new(PhysicsCapacity.Moving);
     private int moveMark = 1;
     // Colliders wait to find their body again: the next sync, when it comes, looks at every collider.
     private bool bodiesLost;
@@ -300,14 +300,13 @@ public sealed class PhysicsWorld
     /// <summary>The colliders at and below <paramref name="root"/> find their body again at the next sync; false when there are none.</summary>
     internal bool LookForBodiesBelow(Transform root)
     {
-        var found = false;
-        var components = root.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var found = root.CollidersInWorld > 0;
+        if (found)
         {
-            if (components[i] is not Collider { WorldIndex: >= 0 } collider) continue;
-            collider.LookForBodyAgain();
+            var components = root.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider { WorldIndex: >= 0 } collider) collider.LookForBodyAgain();
             bodiesLost = true;
-            found = true;
         }
         for (var i = 0; i < root.ChildCount; i++) found |= LookForBodiesBelow(root.GetChild(i));
         return found;

@@ -201,7 +201,22 @@ public sealed class Rigidbody : Component
     // Solver state of the current step.
     internal Vector3 CenterOfMass;
     internal Vector3 InverseMassAxes;
-    internal Matrix3 InverseInertiaWorld;
+    // The inverse inertia turned into the world, worked out when the step first needs it: a body that meets nothing
+    // and is given no torque never does.
+    private Matrix3 inverseInertiaWorld;
+    internal bool InverseInertiaDue;
+    internal Quaternion InertiaRotation;
+
+    internal Matrix3 InverseInertiaWorld
+    {
+        get
+        {
+            if (!InverseInertiaDue) return inverseInertiaWorld;
+            inverseInertiaWorld = BodyMotion.WorldInverseInertia(this, InertiaRotation);
+            InverseInertiaDue = false;
+            return inverseInertiaWorld;
+        }
+    }
     internal Vector3 StepVelocity;
     internal Vector3 StepAngularVelocity;
     internal Vector3 PushVelocity;
@@ -229,6 +244,10 @@ public sealed class Rigidbody : Component
         PendingForce = PendingAcceleration = PendingImpulse = PendingVelocityChange = Vector3.Zero;
         PendingTorque = PendingAngularAcceleration = PendingAngularImpulse = PendingAngularVelocityChange = Vector3.Zero;
     }
+
+    /// <summary>Whether torque or a change of spin was given since the last step; the pending values are exact zeros otherwise.</summary>
+    internal bool HasPendingTurn =>
+        PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero || PendingAngularImpulse != Vector3.Zero || PendingAngularVelocityChange != Vector3.Zero;
 
     internal bool HasPending =>
         PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero || PendingImpulse != Vector3.Zero || PendingVelocityChange != Vector3.Zero

@@ -6,7 +6,9 @@ namespace Norvane.Engine;
 /// short list that every search reads. Slices come in pages made only where colliders are, and a page
 /// that empties is kept for the next place one is needed: a grid whose colliders travel along the track,
 /// however far, keeps reusing the few pages it has. A grid rebuilt every step keeps the pages it filled
-/// for the next step, so the colliders that stay where they were find their slices' lists as they left them.
+/// for the next step. A slice takes a list from the grid's spare lists while it holds colliders and hands it
+/// back once empty, and the grid starts with pages and lists to spare: filing colliders makes none while a
+/// level plays.
 /// </summary>
 internal sealed class ZGrid : BroadPhase
 {
@@ -17,16 +19,22 @@ internal sealed class ZGrid : BroadPhase
     private const int FirstCell = -PagesEachWay * ZGridPage.Size;
     private const int LastCell = PagesEachWay * ZGridPage.Size - 1;
 
-    private readonly List<Collider> oversized = new();
+    private readonly List<Collider> oversized = new(PhysicsCapacity.Nearby);
     // Only a grid rebuilt every step notes its pages, to empty just those.
     private readonly List<ZGridPage>? usedPages;
-    private readonly Stack<ZGridPage> sparePages = new();
+    private readonly Stack<ZGridPage> sparePages = new(PhysicsCapacity.SparePages);
+    private readonly Stack<List<Collider>> spareSlices = new(PhysicsCapacity.SpareSlices);
     private ZGridPage?[] pages = [];
     // Pages below and above these hold nothing, so searches stop there.
     private int lowPage = int.MaxValue;
     private int highPage = int.MinValue;
 
-    public ZGrid(bool rebuiltEachStep) => usedPages = rebuiltEachStep ? new List<ZGridPage>() : null;
+    public ZGrid(bool rebuiltEachStep)
+    {
+        usedPages = rebuiltEachStep ? new List<ZGridPage>(2 * PhysicsCapacity.SparePages) : null;
+        for (var i = 0; i < PhysicsCapacity.SparePages; i++) sparePages.Push(new ZGridPage());
+        for (var i = 0; i < PhysicsCapacity.SpareSlices; i++) spareSlices.Push(new List<Collider>(PhysicsCapacity.SliceColliders));
+    }
 
     public override void Insert(Collider collider, float minZ, float maxZ)
     {
@@ -39,7 +47,7 @@ internal sealed class ZGrid : BroadPhase
         collider.GridOversized = false;
         collider.GridFirst = first;
         collider.GridLast = last;
-        for (var cell = first; cell <= last; cell++) PageFor(cell).Add(cell & ZGridPage.SlotMask, collider);
+        for (var cell = first; cell <= last; cell++) PageFor(cell).Add(cell & ZGridPage.SlotMask, collider, spareSlices);
     }
 
     public override void Remove(Collider collider)
@@ -51,7 +59,7 @@ internal sealed class ZGrid : BroadPhase
         }
         for (var cell = collider.GridFirst; cell <= collider.GridLast; cell++)
         {
-            if (pages[PageIndex(cell)] is not { } page || !page.Remove(cell & ZGridPage.SlotMask, collider)) continue;
+            if (pages[PageIndex(cell)] is not { } page || !page.Remove(cell & ZGridPage.SlotMask, collider, spareSlices)) continue;
             if (page.Filled == 0 && usedPages is null) Release(page);
         }
     }
@@ -71,7 +79,7 @@ internal sealed class ZGrid : BroadPhase
                 Release(page);
                 continue;
             }
-            page.Empty();
+            page.Empty(spareSlices);
             usedPages[kept++] = page;
             lowPage = Math.Min(lowPage, page.Index);
             highPage = Math.Max(highPage, page.Index);
@@ -138,7 +146,7 @@ internal sealed class ZGrid : BroadPhase
 
     private void Release(ZGridPage page)
     {
-        page.Empty();
+        page.Empty(spareSlices);
         pages[page.Index] = null;
         sparePages.Push(page);
     }

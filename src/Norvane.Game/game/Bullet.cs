@@ -91,6 +91,13 @@ public class Bullet : Component
         trail.Clear();
     }
 
+    // A trail's own material is copied the first time it is asked for: asked for here, as the pool fills, a bullet's
+    // first launch copies none.
+    protected override void OnCreated()
+    {
+        if (trail is not null) _ = trail.MaterialInstance;
+    }
+
     protected override void OnEnabled()
     {
         m_Rb = GetComponent<Rigidbody>();

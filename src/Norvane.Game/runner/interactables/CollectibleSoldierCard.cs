@@ -47,6 +47,8 @@ public class CollectibleSoldierCard : Interactable
 
     // A card slides off once: a contact let through after that releases no second batch.
     private Routine? conveyor;
+    // The released soldier's components, gathered into one list for every soldier of the card.
+    private readonly List<Component> soldierParts = new();
 
     /// <summary>Hits counted by the damageable module; none without one.</summary>
     public int DamageCount => m_ModuleDamageable?.m_DamageCount ?? 0;
@@ -157,8 +159,11 @@ public class CollectibleSoldierCard : Interactable
     /// </summary>
     private void Release(SceneObject soldier)
     {
-        foreach (var component in soldier.GetComponentsInChildren<Component>(includeInactive: true))
+        soldierParts.Clear();
+        soldier.GetComponentsInChildren(soldierParts, includeInactive: true);
+        foreach (var component in soldierParts)
             if (IsScript(component)) component.Enabled = false;
+        soldierParts.Clear();
 
         var place = soldier.Transform;
         place.Position = Transform.Position;
