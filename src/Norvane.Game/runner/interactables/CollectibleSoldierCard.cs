@@ -144,12 +144,15 @@ public class CollectibleSoldierCard : Interactable
     /// <summary>One soldier per counted hit, the count read again before each.</summary>
     public IEnumerator IEStartSoldierSpawn()
     {
+        // One wait serves every soldier while the delay holds.
+        var wait = new WaitSeconds(m_PerSoldierSpawnDelay);
         for (var i = 0; i < DamageCount; i++)
         {
             var soldier = m_SoldierPooler?.GetPooledObject(SoldierPool);
             if (soldier is null) yield break;
             Release(soldier);
-            yield return new WaitSeconds(m_PerSoldierSpawnDelay);
+            if (wait.Seconds != m_PerSoldierSpawnDelay) wait = new WaitSeconds(m_PerSoldierSpawnDelay);
+            yield return wait;
         }
     }
 

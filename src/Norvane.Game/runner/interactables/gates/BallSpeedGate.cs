@@ -40,6 +40,7 @@ public class BallSpeedGate : Gate
     public bool touch;
     public bool deneme;
     public int ballcount;
+    private readonly HitBallRequests hitBallRequests = new(HitBallCap);
     public int questionBallsDeactiveCount;
     public List<Transform> questionBalls = new();
 
@@ -86,7 +87,7 @@ public class BallSpeedGate : Gate
     public void BallsVisual(bool _value)
     {
         if (!_value) deneme = false;
-        else if (!m_IsQuestionMark && HitBalls.Request(ballcount, HitBallCap, () => ballcount++)) deneme = true;
+        else if (!m_IsQuestionMark && hitBallRequests.Request(ref ballcount, HitBallCap)) deneme = true;
     }
 
     public override void Damage(Bullet bullet, Vector3 hitPoint)
@@ -125,6 +126,7 @@ public class BallSpeedGate : Gate
 
     protected override void OnFrame()
     {
+        hitBallRequests.CountDue(ref ballcount);
         if (touch || !firsthit || m_IsQuestionMark || !deneme) return;
         HitBalls.Grow(m_LeftBalls, m_RightBalls, ballcount, HitBallCap, Time.DeltaTime);
     }

@@ -39,6 +39,7 @@ public class BallValueGate : Gate
     public bool firsthit;
     public bool deneme;
     public int ballcount;
+    private readonly HitBallRequests hitBallRequests = new(HitBallCap);
     public int questionBallsDeactiveCount;
     public List<Transform> questionBalls = new();
 
@@ -95,7 +96,7 @@ public class BallValueGate : Gate
     public void BallsVisual(bool _value)
     {
         if (!_value) deneme = false;
-        else if (!m_IsQuestionMark && HitBalls.Request(ballcount, HitBallCap, () => ballcount++)) deneme = true;
+        else if (!m_IsQuestionMark && hitBallRequests.Request(ref ballcount, HitBallCap)) deneme = true;
     }
 
     public override void Damage(Bullet bullet, Vector3 hitPoint)
@@ -142,6 +143,7 @@ public class BallValueGate : Gate
 
     protected override void OnFrame()
     {
+        hitBallRequests.CountDue(ref ballcount);
         if (touch || !firsthit || m_IsQuestionMark || !deneme) return;
         HitBalls.Grow(m_LeftBalls, m_RightBalls, ballcount, HitBallCap, Time.DeltaTime);
     }
