@@ -130,6 +130,18 @@ public class SurfaceQueueTests : IDisposable
         Assert.Same(coarse ? Ball.LowDetail : Ball, drawn);
     }
 
+    [Theory]
+    // A ball a tenth of a unit across, far off, is still a few pixels; a hundredth is a speck; one of no size is a hit ball not yet grown.
+    [InlineData(90f, 0.1f, true)]
+    [InlineData(90f, 0.01f, false)]
+    [InlineData(3f, 0f, false)]
+    public void A_mesh_smaller_than_a_pixel_is_not_queued(float distance, float scale, bool queued)
+    {
+        Add(Ball, new Vector3(0f, 0f, distance), Engine.Color.White, scale: scale);
+
+        Assert.Equal(queued ? 1 : 0, Gather().Instances.Length);
+    }
+
     private SurfaceQueue Gather()
     {
         var queue = new SurfaceQueue();

@@ -10,12 +10,16 @@ namespace Norvane.Desktop.Drawing;
 /// a look. Opaque instances are grouped by mesh and look, the groups ordered by look so that the
 /// shader's settings change as seldom as they can; see-through ones follow from far to near, sharing a
 /// group with their neighbours of the same mesh and look. A mesh that shows only a few pixels tall
-/// is drawn from its coarser copy where it has one: a software renderer pays for every triangle.
+/// is drawn from its coarser copy where it has one, and one smaller than a pixel not at all: a software
+/// renderer pays for every triangle.
 /// </summary>
 internal sealed class SurfaceQueue
 {
     /// <summary>Below this many pixels tall a mesh's facets cannot be told apart from its coarser copy's.</summary>
     public const float LowDetailPixels = 40f;
+
+    /// <summary>Below this many pixels across a mesh covers the pixel it stands on at most; a hit ball not yet grown is such a speck.</summary>
+    public const float UnseenPixels = 1f;
 
     private static readonly SurfaceLook ParticleLook = new(Lit: true, Engine.Color.Black, Fill: null);
 
@@ -71,6 +75,8 @@ internal sealed class SurfaceQueue
 
     private void AddRenderer(Engine.Mesh mesh, SkinnedMeshRenderer? skinned, Renderer renderer, in Bounds box)
     {
+        var pixels = viewer!.PixelsTall(2f * box.Extents.Length(), box.Center, Engine.Screen.Height);
+        if (pixels < UnseenPixels) return;
         var kind = renderer.GetKind();
         var color = renderer.GetMainColor();
         FillLook? fill = renderer.IsFillBar()
@@ -78,7 +84,7 @@ internal sealed class SurfaceQueue
             : null;
         var look = new SurfaceLook(kind is MaterialKind.Opaque or MaterialKind.Transparent, renderer.GetEmissionColor(), fill);
         var seeThrough = kind == MaterialKind.Transparent || color.A < 1f || fill is { EmptyColor.A: > 0f and < 1f };
-        if (skinned is null && mesh.LowDetail is { } coarse && viewer!.PixelsTall(2f * box.Extents.Length(), box.Center, Engine.Screen.Height) < LowDetailPixels) mesh = coarse;
+        if (skinned is null && mesh.LowDetail is { } coarse && pixels < LowDetailPixels) mesh = coarse;
         Add(new GroupKey(mesh, skinned, look), new SurfaceInstance(renderer.Transform.LocalToWorld, color), seeThrough, box);
     }
 
