@@ -119,15 +119,20 @@ public class SurfaceQueueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3f, false)]
-    [InlineData(90f, true)]
-    public void A_mesh_that_shows_only_a_few_pixels_tall_is_drawn_from_its_coarser_copy(float distance, bool coarse)
+    // The ball is 24 segments round, its copies 12 and 6; on the 1920-pixel headless screen it shows some 960,
+    // 32 and 13 pixels tall.
+    [InlineData(3f, 1f, 0)]
+    [InlineData(90f, 1f, 1)]
+    [InlineData(90f, 0.4f, 2)]
+    public void A_mesh_that_shows_only_a_few_pixels_tall_is_drawn_from_the_coarsest_copy_that_serves(float distance, float scale, int copies)
     {
-        Add(Ball, new Vector3(0f, 0f, distance), Engine.Color.White);
+        Add(Ball, new Vector3(0f, 0f, distance), Engine.Color.White, scale: scale);
 
         var drawn = Assert.Single(Gather().Opaque.ToArray()).Mesh;
 
-        Assert.Same(coarse ? Ball.LowDetail : Ball, drawn);
+        var expected = Ball;
+        for (var i = 0; i < copies; i++) expected = expected.LowDetail!;
+        Assert.Same(expected, drawn);
     }
 
     [Theory]

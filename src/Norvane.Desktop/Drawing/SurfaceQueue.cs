@@ -9,14 +9,17 @@ namespace Norvane.Desktop.Drawing;
 /// renderers and mesh particles it can see become instances (placement and colour) of their mesh under
 /// a look. Opaque instances are grouped by mesh and look, the groups ordered by look so that the
 /// shader's settings change as seldom as they can; see-through ones follow from far to near, sharing a
-/// group with their neighbours of the same mesh and look. A mesh that shows only a few pixels tall
-/// is drawn from its coarser copy where it has one, and one smaller than a pixel not at all: a software
-/// renderer pays for every triangle.
+/// group with their neighbours of the same mesh and look. A mesh that shows only a few pixels tall is
+/// drawn from the coarsest copy that still looks round at that size, and one smaller than a pixel not at
+/// all: a software renderer pays for every triangle.
 /// </summary>
 internal sealed class SurfaceQueue
 {
-    /// <summary>Below this many pixels tall a mesh's facets cannot be told apart from its coarser copy's.</summary>
-    public const float LowDetailPixels = 40f;
+    /// <summary>
+    /// How many pixels a facet of a round shape may span: a coarser copy of S segments round serves while the
+    /// shape is under S times this many pixels tall, so a ball of 24 segments drops to 12 under 36 pixels.
+    /// </summary>
+    public const float FacetPixels = 3f;
 
     /// <summary>Below this many pixels across a mesh covers the pixel it stands on at most; a hit ball not yet grown is such a speck.</summary>
     public const float UnseenPixels = 1f;
@@ -84,7 +87,8 @@ internal sealed class SurfaceQueue
             : null;
         var look = new SurfaceLook(kind is MaterialKind.Opaque or MaterialKind.Transparent, renderer.GetEmissionColor(), fill);
         var seeThrough = kind == MaterialKind.Transparent || color.A < 1f || fill is { EmptyColor.A: > 0f and < 1f };
-        if (skinned is null && mesh.LowDetail is { } coarse && pixels < LowDetailPixels) mesh = coarse;
+        if (skinned is null)
+            while (mesh.LowDetail is { } coarse && pixels < mesh.LowDetailSegments * FacetPixels) mesh = coarse;
         Add(new GroupKey(mesh, skinned, look), new SurfaceInstance(renderer.Transform.LocalToWorld, color), seeThrough, box);
     }
 

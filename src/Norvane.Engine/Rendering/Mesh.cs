@@ -46,13 +46,17 @@ public sealed class Mesh
 
     public string Name { get; }
 
-    /// <summary>A coarser copy for where the mesh shows only a few pixels tall; null when it has none.</summary>
+    /// <summary>A coarser copy for where the mesh shows only a few pixels tall; null when it has none. It may have a coarser one in turn.</summary>
     public Mesh? LowDetail { get; private set; }
 
+    /// <summary>How many segments round <see cref="LowDetail"/> has; 0 without it.</summary>
+    public int LowDetailSegments { get; private set; }
+
     /// <summary>Gives the mesh its coarser copy, once, before anyone else holds it.</summary>
-    internal Mesh WithLowDetail(Mesh coarse)
+    internal Mesh WithLowDetail(Mesh coarse, int coarseSegments)
     {
         LowDetail = coarse;
+        LowDetailSegments = coarseSegments;
         return this;
     }
 

@@ -21,8 +21,9 @@ public static class Meshes
     public const int DefaultTubeSides = 8;
     public const int MinimumSegments = 3;
     public const int MinimumRings = 2;
-    // From this many segments round, a shape seen small also has a copy of half its segments and rings.
-    public const int LowDetailFromSegments = 16;
+    // From this many segments round, a shape seen small also has a copy of half its segments and rings, which
+    // has one in turn while it has this many: a shape a few pixels across needs no more than six sides.
+    public const int LowDetailFromSegments = 12;
 
     private static readonly ConcurrentDictionary<(string Shape, Vector3 Size, int Segments, int Rings), Mesh> cache = new();
 
@@ -132,7 +133,7 @@ public static class Meshes
 
     /// <summary>A round shape with enough segments also gets its coarser copy, of half as many.</summary>
     private static Mesh WithLowDetail(Mesh shape, int segments, Func<Mesh> coarser) =>
-        segments < LowDetailFromSegments ? shape : shape.WithLowDetail(coarser());
+        segments < LowDetailFromSegments ? shape : shape.WithLowDetail(coarser(), segments / 2);
 
     private static Mesh Cached(string shape, Vector3 size, int segments, int rings, Func<(string Shape, Vector3 Size, int Segments, int Rings), Mesh> build) =>
         cache.GetOrAdd((shape, size, segments, rings), build);

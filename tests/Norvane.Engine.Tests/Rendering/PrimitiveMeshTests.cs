@@ -140,7 +140,10 @@ public class PrimitiveMeshTests
         var low = Assert.IsType<Mesh>(mesh.LowDetail);
         Assert.InRange(low.TriangleCount, 1, mesh.TriangleCount / 2);
         Assert.Equal(mesh.Bounds.Size.Y, low.Bounds.Size.Y, 3);
-        Assert.Null(low.LowDetail);
+        // Half the segments a copy, down to the six sides a speck needs.
+        var steps = new List<int>();
+        for (var copy = mesh; copy.LowDetail is { } coarser; copy = coarser) steps.Add(copy.LowDetailSegments);
+        Assert.Equal([Meshes.DefaultSegments / 2, Meshes.DefaultSegments / 4], steps);
     }
 
     [Theory]
