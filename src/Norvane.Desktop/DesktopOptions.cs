@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public ProductionType? ProductionType { get; private set; }
     public int? Frames { get; private set; }
     public WindowSize WindowSize { get; private set; } = WindowSize.Default;
+    /// <summary>Whether --size was given, which wins over the size the window had last time.</summary>
+    public bool WindowSizeGiven { get; private set; }
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? ScreenshotEvery { get; private set; }
@@ -75,6 +77,7 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     options.WindowSize = WindowSize.Parse(Value());
+                    options.WindowSizeGiven = true;
                     windowOptions.Add(option);
                     break;
                 case "--fullscreen":

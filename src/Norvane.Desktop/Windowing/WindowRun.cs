@@ -19,7 +19,8 @@ internal static class WindowRun
     {
         // Finding the face and making its fields overlap the window's opening.
         var fonts = FontCache.FindInBackground();
-        using var window = DesktopWindow.Open(options, Console.Error);
+        var kept = WindowSettingsFile.Load(access.Directory, Console.Error, DateTime.UtcNow);
+        using var window = DesktopWindow.Open(options, Console.Error, start: WindowSettings.ForStart(options, kept));
         // The fonts' textures go before the window takes its graphics context with it.
         using (fonts)
         {
@@ -40,6 +41,14 @@ internal static class WindowRun
         using var sound = new SoundPlayer(Audio.System);
         var overlay = new DebugOverlay(options.DebugOverlay);
         var mouse = new MouseTouch();
+        var controls = new DesktopControls();
+        var focus = new WindowFocus();
+        runtime.Services.WindowMode = window.Mode;
+        void KeepWindow(WindowSettings settings)
+        {
+            if (access.State == DataDirectoryState.Writable) WindowSettingsFile.Save(access.Directory, settings, Console.Error);
+        }
+        window.Mode.Toggled += KeepWindow;
         var viewport = FitScreen(window);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
         using var stats = new FrameStats(options.FrameStatsPath, Console.Error);
@@ -65,7 +74,8 @@ internal static class WindowRun
         {
             stopwatch.BeginFrame();
             viewport = FitScreen(window);
-            KeyboardInput.Feed(runtime.Keyboard);
+            focus.Feed(runtime.App);
+            controls.Feed(runtime, viewport, Raylib.GetFrameTime(), window.Mode.ToggleFullscreen);
             mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
             bot?.Tick();
             var frameTime = Raylib.GetFrameTime();
@@ -90,6 +100,7 @@ internal static class WindowRun
             if (!SceneManager.IsBusy) pacer.Wait();
         }
         if (options.ScreenshotPath is { } path) SaveLastFrame(path, Draw);
+        KeepWindow(window.Mode.Current);
         runtime.App.RaiseQuitting();
         if (options.FrameStatsPath is not null) Console.WriteLine(stats.Summary());
         return 0;

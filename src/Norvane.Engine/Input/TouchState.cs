@@ -55,8 +55,12 @@ public sealed class TouchState
     /// <summary>Runs after the reports are applied and before the finger notices: the user interface's pointer pass.</summary>
     internal Action? Sampled { get; set; }
 
-    /// <summary>Called by the host: the finger touched the screen.</summary>
-    public void ReportDown(int fingerId, Vector2 screenPosition) => reports.Add(new Report(ReportKind.Down, fingerId, screenPosition));
+    /// <summary>
+    /// Called by the host: the finger touched the screen. A finger that does not <paramref name="reachesUI"/>
+    /// only steers: buttons under it never see it (keys and sticks drag through one of these).
+    /// </summary>
+    public void ReportDown(int fingerId, Vector2 screenPosition, bool reachesUI = true) =>
+        reports.Add(new Report(reachesUI ? ReportKind.Down : ReportKind.SteeringDown, fingerId, screenPosition));
 
     /// <summary>Called by the host: the touching finger moved.</summary>
     public void ReportMove(int fingerId, Vector2 screenPosition) => reports.Add(new Report(ReportKind.Move, fingerId, screenPosition));
@@ -94,11 +98,11 @@ public sealed class TouchState
         {
             var report = reports[applied];
             var finger = Find(touching, report.FingerId);
-            if (report.Kind == ReportKind.Down)
+            if (report.Kind is ReportKind.Down or ReportKind.SteeringDown)
             {
                 // A second touch with the id of one lifted this frame waits for the next frame, so each frame shows one touch per id.
                 if (finger is null && Find(lifted, report.FingerId) is not null) break;
-                if (finger is null) touching.Add(new Finger(report.FingerId, report.Position));
+                if (finger is null) touching.Add(new Finger(report.FingerId, report.Position, reachesUI: report.Kind == ReportKind.Down));
                 else finger.MoveTo(report.Position);
                 continue;
             }
@@ -122,6 +126,7 @@ public sealed class TouchState
     private enum ReportKind
     {
         Down,
+        SteeringDown,
         Move,
         Up,
     }
