@@ -97,7 +97,7 @@ internal static class PauseScreenBuilder
             new Vector2(0f, RowGap * 0.6f), HeadingBox);
         UIWidgets.Button(quit, feedbacks, QuitConfirmButtonName, "QUIT", UIStyle.Coral, UIWidgets.Centre, new Vector2(0f, -RowGap * 0.4f), ButtonSize, screen.OnClickQuitConfirm)
             .IsDefault = true;
-        UIWidgets.Button(quit, feedbacks, BackButtonName, "BACK", UIStyle.Glass, UIWidgets.Centre, new Vector2(0f, -RowGap * 1.4f), ButtonSize, screen.OnClickBack);
+        UIWidgets.Button(quit, feedbacks, BackButtonName, "BACK", UIStyle.InkSoft, UIWidgets.Centre, new Vector2(0f, -RowGap * 1.4f), ButtonSize, screen.OnClickBack);
         quit.SceneObject.SetActive(false);
         return quit.SceneObject;
     }
