@@ -11,6 +11,9 @@ public sealed class ApplicationEvents
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>Raised with each change of focus the host reports, so it can be kept and played again.</summary>
+    public event Action<InputReport>? Reported;
+
     public bool IsQuitting { get; private set; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop when it sees it.</summary>
@@ -33,6 +36,7 @@ public sealed class ApplicationEvents
     {
         if (hasFocus == HasFocus) return;
         HasFocus = hasFocus;
+        Reported?.Invoke(new InputReport(InputReportKind.Focus, hasFocus ? 1 : 0));
         FocusChanged?.Invoke(hasFocus);
     }
 }
