@@ -51,11 +51,24 @@ public sealed class ReplaySession
 
     /// <summary>
     /// Before the game boots: seeds the runtime and, for a replay, puts the recorded save in the data directory.
-    /// Null when the options neither record nor replay; throws <see cref="ReplayFileException"/> for a recording that cannot be played.
+    /// Null when the options neither record nor replay; throws <see cref="ReplayFileException"/> for a recording that cannot be played
+    /// or files that cannot be read or written.
     /// </summary>
     public static ReplaySession? Start(DesktopOptions options, Runtime runtime, string dataDirectory, string contentFolder, TextWriter output)
     {
         if (options.RecordPath is null && options.ReplayPath is null) return null;
+        try
+        {
+            return Begin(options, runtime, dataDirectory, contentFolder, output);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFileException($"Norvane: the run cannot be {(options.ReplayPath is null ? "recorded" : "replayed")} here: {exception.Message}");
+        }
+    }
+
+    private static ReplaySession Begin(DesktopOptions options, Runtime runtime, string dataDirectory, string contentFolder, TextWriter output)
+    {
         var remotePath = options.RemoteConfigPath ?? Path.Combine(dataDirectory, RemoteConfigFile.FileName);
         var fingerprint = ContentFingerprint.Of(contentFolder, remotePath);
         var savePath = Path.Combine(dataDirectory, PlayerData.m_FileName);
