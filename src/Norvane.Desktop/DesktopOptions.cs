@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public ProductionType? ProductionType { get; private set; }
     public int? Frames { get; private set; }
     public WindowSize WindowSize { get; private set; } = WindowSize.Default;
+    /// <summary>Whether --size was given, which wins over the size the window had last time.</summary>
+    public bool WindowSizeGiven { get; private set; }
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? ScreenshotEvery { get; private set; }
@@ -27,9 +29,14 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public string? FrameStatsPath { get; private set; }
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
+    public string? RecordPath { get; private set; }
+    public string? ReplayPath { get; private set; }
+
+    // A replay plays from the recording's save, so without --data-dir it keeps clear of the player's own.
+    private readonly string replayFolder = Path.Combine(Path.GetTempPath(), "norvane-replay-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>The folder given with --data-dir, or the platform's data folder for the app.</summary>
-    public string EffectiveDataDirectory => DataDirectory ?? Engine.DataDirectory.ForApp(AppFolderName);
+    public string EffectiveDataDirectory => DataDirectory ?? (ReplayPath is not null ? replayFolder : Engine.DataDirectory.ForApp(AppFolderName));
 
     public static string Usage =>
         """
@@ -47,6 +54,8 @@ public sealed class DesktopOptions
           --msaa M              edge smoothing: auto (off on a software renderer), off or 4 (default auto)
           --frame-stats FILE    write each frame's timings to FILE (CSV) and print a summary at the end
           --autoplay            a bot taps to play, steers and moves on
+          --record FILE         keep this run's input, seed, save and content fingerprint in FILE
+          --replay FILE         play a recorded run again and say whether it ends the same
           --help                show this text
         """;
 
@@ -75,6 +84,7 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     options.WindowSize = WindowSize.Parse(Value());
+                    options.WindowSizeGiven = true;
                     windowOptions.Add(option);
                     break;
                 case "--fullscreen":
@@ -106,6 +116,12 @@ public sealed class DesktopOptions
                 case "--autoplay":
                     options.AutoPlay = true;
                     break;
+                case "--record":
+                    options.RecordPath = ParsePath(option, Value());
+                    break;
+                case "--replay":
+                    options.ReplayPath = ParsePath(option, Value());
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -115,6 +131,8 @@ public sealed class DesktopOptions
         }
         if (options.ScreenshotEvery is not null && options.ScreenshotPath is null)
             throw new ArgumentException("--screenshot-every names its images after --screenshot FILE: give both.");
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.AutoPlay || options.Frames is not null))
+            throw new ArgumentException("--replay plays the recording as it was, bot and frames included: it cannot be used with --record, --autoplay or --frames.");
         if (options.Headless && windowOptions.Count > 0)
             throw new ArgumentException($"--headless opens no window, so {string.Join(" and ", windowOptions.Distinct())} cannot be used with it.");
         return options;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Norvane.Bot;
 using Norvane.Content;
+using Norvane.Desktop.Replay;
 using Norvane.Desktop.Stats;
 using Norvane.Engine;
 
@@ -23,7 +24,8 @@ public static class HeadlessRun
         using var host = new HeadlessHost(dataDirectory: access.Directory);
         using var session = new GameSession(host.Runtime, options, access, output, errors);
         var levelsEnded = 0;
-        var bot = options.AutoPlay ? new AutoPlayer() : null;
+        var replay = ReplaySession.Start(options, host.Runtime, access.Directory, contentFolder ?? ContentFolder.Default, output);
+        var bot = options.AutoPlay || replay?.AutoPlay == true ? new AutoPlayer() : null;
         if (bot is not null)
             bot.LevelEnded += outcome =>
             {
@@ -34,11 +36,15 @@ public static class HeadlessRun
 
         using var stats = new FrameStats(options.FrameStatsPath, errors);
         var stopwatch = new FrameStopwatch();
-        var frames = options.Frames ?? DefaultFrames;
+        var frames = replay?.FrameCount ?? options.Frames ?? DefaultFrames;
+        var frameTime = host.FrameTime;
         var watch = Stopwatch.StartNew();
         while (!host.Runtime.App.QuitRequested && host.FrameCount < frames)
         {
             stopwatch.BeginFrame();
+            var frame = (int)host.FrameCount;
+            replay?.FeedHost(frame, () => { });
+            if (replay is not null) host.FrameTime = replay.FrameSeconds(frame, frameTime);
             bot?.Tick();
             host.Step();
             stats.Add(stopwatch.EndFrame());
@@ -47,12 +53,13 @@ public static class HeadlessRun
         watch.Stop();
         host.Quit();
 
+        var replayed = replay?.Finish(host.FrameCount, session.DataDirectory, output, errors) ?? 0;
         var failure = FailureOf(host, bot is not null, levelsEnded);
         var verdict = failure is null ? string.Empty : "; failed: " + failure;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Norvane headless: {host.FrameCount} frames, {host.Runtime.Clock.UnscaledTime:0.00} s of game time in {watch.Elapsed.TotalSeconds:0.000} s, data in {session.DataDirectory}{verdict}."));
         if (options.FrameStatsPath is not null) output.WriteLine(stats.Summary());
-        return failure is null ? 0 : FailedExitCode;
+        return failure is null ? replayed : FailedExitCode;
     }
 
     public static string LevelLine(LevelOutcome outcome) => string.Create(CultureInfo.InvariantCulture,

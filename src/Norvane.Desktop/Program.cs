@@ -47,5 +47,10 @@ public static class Program
             errors.WriteLine(exception.Message);
             return BadContentExitCode;
         }
+        catch (Replay.ReplayFileException exception)
+        {
+            errors.WriteLine(exception.Message);
+            return UsageExitCode;
+        }
     }
 }

@@ -37,7 +37,7 @@ public class HeadlessRunTests
         else Assert.Contains("; failed: " + reason.Replace("{level}", level), summary);
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));

@@ -30,12 +30,19 @@ internal sealed class SoundPlayer : IDisposable
         system.Stopped += Release;
     }
 
-    /// <summary>Once a frame: follows volume, pitch and loops, and lets go of sources that ended.</summary>
+    /// <summary>Once a frame: follows volume, pitch, loops and pauses, and lets go of sources that ended.</summary>
     public void Update()
     {
         if (!ready) return;
         foreach (var (source, voice) in voices)
         {
+            // Held by a pause: silent, and kept for when the game plays on.
+            if (!source.IsDestroyed && source.IsPaused)
+            {
+                Raylib.PauseSound(voice.Sound);
+                continue;
+            }
+            Raylib.ResumeSound(voice.Sound);
             if (source.IsDestroyed || !source.IsPlaying)
             {
                 finished.Add(source);

@@ -13,6 +13,13 @@ namespace Norvane.Desktop.Ui;
 internal sealed class UiDrawer
 {
     private const float DegreesToRadians = MathF.PI / 180f;
+    // The focus ring: its width a share of the button's height (never under a few pixels), clear of the button's edge.
+    private const float RingShare = 0.045f;
+    private const float MinRingPixels = 3f;
+    private const float RingGapShare = 1.5f;
+    private const float RingRoundness = 0.5f;
+    private const int RingSegments = 12;
+    private static readonly Raylib_cs.Color RingColor = new(255, 255, 255, 255);
 
     private readonly UIDrawList list = new();
     private readonly GlyphWriter glyphs;
@@ -32,6 +39,21 @@ internal sealed class UiDrawer
             if (item.Image is { } image) DrawImage(image, item, plane);
             else if (item.Text is { } label) DrawText(label, item, plane);
         }
+        if (EventSystem.Focused is { } focused) DrawFocusRing(focused, viewport);
+    }
+
+    /// <summary>A ring around the button the keys or a pad have focused, over everything, since only a button nothing covers takes focus.</summary>
+    private static void DrawFocusRing(UIButton button, PixelRect viewport)
+    {
+        if (button.GetComponent<UIRect>() is not { } rect) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(MathF.Min(corners[0].X, corners[2].X), MathF.Min(corners[0].Y, corners[2].Y));
+        var max = new Vector2(MathF.Max(corners[0].X, corners[2].X), MathF.Max(corners[0].Y, corners[2].Y));
+        var thickness = MathF.Max(MinRingPixels, (max.Y - min.Y) * RingShare);
+        var gap = thickness * RingGapShare;
+        var box = new Raylib_cs.Rectangle(viewport.X + min.X - gap, viewport.Y + Screen.Height - max.Y - gap, max.X - min.X + gap * 2f, max.Y - min.Y + gap * 2f);
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(box, RingRoundness, RingSegments, thickness, RingColor);
     }
 
     /// <summary>The item's own frame, centred on it with y up, in framebuffer pixels.</summary>

@@ -1,7 +1,9 @@
 using Norvane.Bot;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Input;
+using Norvane.Content;
 using Norvane.Desktop.Overlay;
+using Norvane.Desktop.Replay;
 using Norvane.Desktop.Sound;
 using Norvane.Desktop.Stats;
 using Norvane.Desktop.Text;
@@ -19,7 +21,8 @@ internal static class WindowRun
     {
         // Finding the face and making its fields overlap the window's opening.
         var fonts = FontCache.FindInBackground();
-        using var window = DesktopWindow.Open(options, Console.Error);
+        var kept = WindowSettingsFile.Load(access.Directory, Console.Error, DateTime.UtcNow);
+        using var window = DesktopWindow.Open(options, Console.Error, start: WindowSettings.ForStart(options, kept));
         // The fonts' textures go before the window takes its graphics context with it.
         using (fonts)
         {
@@ -40,8 +43,18 @@ internal static class WindowRun
         using var sound = new SoundPlayer(Audio.System);
         var overlay = new DebugOverlay(options.DebugOverlay);
         var mouse = new MouseTouch();
+        var controls = new DesktopControls();
+        var focus = new WindowFocus();
+        runtime.Services.WindowMode = window.Mode;
+        void KeepWindow(WindowSettings settings)
+        {
+            if (access.State == DataDirectoryState.Writable) WindowSettingsFile.Save(access.Directory, settings, Console.Error);
+        }
+        window.Mode.Toggled += KeepWindow;
         var viewport = FitScreen(window);
-        var bot = options.AutoPlay ? new AutoPlayer() : null;
+        var replay = ReplaySession.Start(options, runtime, access.Directory, ContentFolder.Default, Console.Out);
+        var bot = options.AutoPlay || replay?.AutoPlay == true ? new AutoPlayer() : null;
+        var frames = replay?.FrameCount ?? options.Frames;
         using var stats = new FrameStats(options.FrameStatsPath, Console.Error);
         var stopwatch = new FrameStopwatch();
         var pacer = new FramePacer(DesktopWindow.TargetFramesPerSecond);
@@ -61,14 +74,20 @@ internal static class WindowRun
             stopwatch.Switch(FramePhase.Update);
         }
 
-        for (var frame = 0; !window.CloseRequested && !runtime.App.QuitRequested && frame != options.Frames; frame++)
+        for (var frame = 0; !window.CloseRequested && !runtime.App.QuitRequested && frame != frames; frame++)
         {
             stopwatch.BeginFrame();
             viewport = FitScreen(window);
-            KeyboardInput.Feed(runtime.Keyboard);
-            mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
+            void FeedDevices()
+            {
+                focus.Feed(runtime.App);
+                controls.Feed(runtime, viewport, Raylib.GetFrameTime(), window.Mode.ToggleFullscreen);
+                mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
+            }
+            if (replay is null) FeedDevices();
+            else replay.FeedHost(frame, FeedDevices);
             bot?.Tick();
-            var frameTime = Raylib.GetFrameTime();
+            var frameTime = replay?.FrameSeconds(frame, Raylib.GetFrameTime()) ?? Raylib.GetFrameTime();
             overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
             Raylib.BeginDrawing();
             runtime.Tick(frameTime, TimedDraw);
@@ -90,9 +109,10 @@ internal static class WindowRun
             if (!SceneManager.IsBusy) pacer.Wait();
         }
         if (options.ScreenshotPath is { } path) SaveLastFrame(path, Draw);
+        KeepWindow(window.Mode.Current);
         runtime.App.RaiseQuitting();
         if (options.FrameStatsPath is not null) Console.WriteLine(stats.Summary());
-        return 0;
+        return replay?.Finish(runtime.Clock.FrameCount, access.Directory, Console.Out, Console.Error) ?? 0;
     }
 
     /// <summary>Where the game goes in the window now; the engine's screen is that rectangle.</summary>

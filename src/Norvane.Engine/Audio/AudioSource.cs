@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     private double playStartTime;
     private double playStartSample;
     private float playPitch;
+    private double pausedSample;
 
     /// <summary>Changing the clip stops the one playing.</summary>
     public AudioClip? Clip
@@ -72,11 +73,14 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time => clip is null ? 0f : (float)(TimeSamples / (double)clip.Frequency);
 
+    /// <summary>Held where it was by <see cref="Pause"/>: not playing, and not over either.</summary>
+    public bool IsPaused { get; private set; }
+
     public bool IsPlaying
     {
         get
         {
-            if (!started || clip is null) return false;
+            if (!started || clip is null || IsPaused) return false;
             if (Loop) return true;
             var sample = CurrentSample;
             return playPitch >= 0f ? sample < clip.Samples : sample >= 0d;
@@ -104,14 +108,32 @@ public sealed class AudioSource : Component
         }
         if (clip is null) return;
         started = true;
+        IsPaused = false;
         Anchor(pendingStartSample, pitch);
         pendingStartSample = 0;
         Audio.System.OnStarted(this);
     }
 
+    /// <summary>Holds a playing clip where it is until <see cref="UnPause"/>; a source that is not playing is left alone.</summary>
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        pausedSample = CurrentSample;
+        IsPaused = true;
+    }
+
+    /// <summary>Plays a paused clip on from where it was held.</summary>
+    public void UnPause()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        Anchor(pausedSample, playPitch);
+    }
+
     public void Stop()
     {
-        var wasPlaying = IsPlaying;
+        var wasPlaying = IsPlaying || IsPaused;
+        IsPaused = false;
         started = false;
         pendingStartSample = 0;
         if (wasPlaying) Audio.System.OnStopped(this);

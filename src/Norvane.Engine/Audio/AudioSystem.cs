@@ -8,7 +8,9 @@ namespace Norvane.Engine;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> playing = new();
+    private readonly List<AudioSource> paused = new();
     private float masterVolume = 1f;
+    private bool isPaused;
 
     /// <summary>Raised when a source starts (or restarts) its clip.</summary>
     public event Action<AudioSource>? Started;
@@ -18,6 +20,32 @@ public sealed class AudioSystem
 
     /// <summary>Silences every source; they keep playing, unheard, as with the volume at zero.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>
+    /// Holds every sound playing when it is set, and plays them on from there when it is cleared, as a paused
+    /// game would. Sounds started while it is set (a menu's clicks) play as usual.
+    /// </summary>
+    public bool Paused
+    {
+        get => isPaused;
+        set
+        {
+            if (value == isPaused) return;
+            isPaused = value;
+            if (value)
+            {
+                foreach (var source in Playing)
+                {
+                    source.Pause();
+                    paused.Add(source);
+                }
+                return;
+            }
+            foreach (var source in paused)
+                if (!source.IsDestroyed) source.UnPause();
+            paused.Clear();
+        }
+    }
 
     /// <summary>From 0 to 1.</summary>
     public float MasterVolume

@@ -15,6 +15,12 @@ public static class Application
         remove => Runtime.Current.App.LowMemory -= value;
     }
 
+    public static event Action<bool> FocusChanged
+    {
+        add => Runtime.Current.App.FocusChanged += value;
+        remove => Runtime.Current.App.FocusChanged -= value;
+    }
+
     public static bool IsQuitting => Runtime.Current.App.IsQuitting;
 
     public static void Quit() => Runtime.Current.App.RequestQuit();

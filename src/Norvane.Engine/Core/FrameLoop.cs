@@ -21,6 +21,7 @@ internal sealed class FrameLoop
 
         clock.BeginFrame(deltaTime);
         runtime.Keyboard.BeginFrame();
+        runtime.Menu.BeginFrame();
         runtime.Touch.BeginFrame();
 
         while (clock.TryBeginPhysicsStep())

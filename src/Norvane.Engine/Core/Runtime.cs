@@ -17,6 +17,7 @@ public sealed class Runtime
         Log = new LogBook();
         Random = new RandomSource();
         Keyboard = new KeyboardState();
+        Menu = new MenuState();
         Touch = new TouchState(Log);
         Layers = new LayerTable();
         Assets = new AssetStore();
@@ -41,6 +42,7 @@ public sealed class Runtime
     public LogBook Log { get; }
     public RandomSource Random { get; }
     public KeyboardState Keyboard { get; }
+    public MenuState Menu { get; }
     public TouchState Touch { get; }
     public LayerTable Layers { get; }
     public AssetStore Assets { get; }

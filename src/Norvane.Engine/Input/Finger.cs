@@ -9,9 +9,10 @@ namespace Norvane.Engine;
 /// </summary>
 public sealed class Finger
 {
-    internal Finger(int id, Vector2 screenPosition)
+    internal Finger(int id, Vector2 screenPosition, bool reachesUI = true)
     {
         Id = id;
+        ReachesUI = reachesUI;
         StartScreenPosition = screenPosition;
         LastScreenPosition = screenPosition;
         ScreenPosition = screenPosition;
@@ -38,6 +39,9 @@ public sealed class Finger
     public bool IsTouching => Phase != TouchPhase.Ended;
 
     public bool WentDown { get; private set; }
+
+    /// <summary>Whether buttons and other pointer handlers see this finger; false for one that only steers.</summary>
+    public bool ReachesUI { get; }
 
     public bool WentUp => Phase == TouchPhase.Ended;
 

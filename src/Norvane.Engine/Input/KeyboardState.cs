@@ -3,17 +3,19 @@ namespace Norvane.Engine;
 /// <summary>Keys that went down: the host reports presses, and each shows for exactly one frame.</summary>
 public sealed class KeyboardState
 {
-    private readonly bool[] reported = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly FramePresses<Key> presses = new();
+
+    /// <summary>Raised with each press the host reports, so a run's keys can be kept and played again.</summary>
+    public event Action<InputReport>? Reported;
 
     /// <summary>Called by the host: the key went down since the last frame.</summary>
-    public void ReportKeyDown(Key key) => reported[(int)key] = true;
-
-    public bool WentDown(Key key) => wentDown[(int)key];
-
-    internal void BeginFrame()
+    public void ReportKeyDown(Key key)
     {
-        Array.Copy(reported, wentDown, reported.Length);
-        Array.Clear(reported);
+        presses.Report(key);
+        Reported?.Invoke(new InputReport(InputReportKind.KeyDown, (int)key));
     }
+
+    public bool WentDown(Key key) => presses.WentDown(key);
+
+    internal void BeginFrame() => presses.BeginFrame();
 }

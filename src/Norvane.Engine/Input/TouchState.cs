@@ -46,6 +46,9 @@ public sealed class TouchState
         remove => fingerUp.Remove(value);
     }
 
+    /// <summary>Raised with each report the host makes, so a run's touches can be kept and played again.</summary>
+    public event Action<InputReport>? Reported;
+
     /// <summary>The fingers touching the screen, in the order they went down.</summary>
     public IReadOnlyList<Finger> Fingers => touching;
 
@@ -55,14 +58,29 @@ public sealed class TouchState
     /// <summary>Runs after the reports are applied and before the finger notices: the user interface's pointer pass.</summary>
     internal Action? Sampled { get; set; }
 
-    /// <summary>Called by the host: the finger touched the screen.</summary>
-    public void ReportDown(int fingerId, Vector2 screenPosition) => reports.Add(new Report(ReportKind.Down, fingerId, screenPosition));
+    /// <summary>
+    /// Called by the host: the finger touched the screen. A finger that does not <paramref name="reachesUI"/>
+    /// only steers: buttons under it never see it (keys and sticks drag through one of these).
+    /// </summary>
+    public void ReportDown(int fingerId, Vector2 screenPosition, bool reachesUI = true)
+    {
+        reports.Add(new Report(reachesUI ? ReportKind.Down : ReportKind.SteeringDown, fingerId, screenPosition));
+        Reported?.Invoke(new InputReport(reachesUI ? InputReportKind.FingerDown : InputReportKind.SteeringFingerDown, fingerId, screenPosition));
+    }
 
     /// <summary>Called by the host: the touching finger moved.</summary>
-    public void ReportMove(int fingerId, Vector2 screenPosition) => reports.Add(new Report(ReportKind.Move, fingerId, screenPosition));
+    public void ReportMove(int fingerId, Vector2 screenPosition)
+    {
+        reports.Add(new Report(ReportKind.Move, fingerId, screenPosition));
+        Reported?.Invoke(new InputReport(InputReportKind.FingerMove, fingerId, screenPosition));
+    }
 
     /// <summary>Called by the host: the finger left the screen.</summary>
-    public void ReportUp(int fingerId, Vector2 screenPosition) => reports.Add(new Report(ReportKind.Up, fingerId, screenPosition));
+    public void ReportUp(int fingerId, Vector2 screenPosition)
+    {
+        reports.Add(new Report(ReportKind.Up, fingerId, screenPosition));
+        Reported?.Invoke(new InputReport(InputReportKind.FingerUp, fingerId, screenPosition));
+    }
 
     /// <summary>A window position (origin top-left, y down) as a screen position, for hosts whose library counts from the top.</summary>
     public static Vector2 ScreenFromWindow(Vector2 windowPosition) => new(windowPosition.X, Screen.Height - windowPosition.Y);
@@ -94,11 +112,11 @@ public sealed class TouchState
         {
             var report = reports[applied];
             var finger = Find(touching, report.FingerId);
-            if (report.Kind == ReportKind.Down)
+            if (report.Kind is ReportKind.Down or ReportKind.SteeringDown)
             {
                 // A second touch with the id of one lifted this frame waits for the next frame, so each frame shows one touch per id.
                 if (finger is null && Find(lifted, report.FingerId) is not null) break;
-                if (finger is null) touching.Add(new Finger(report.FingerId, report.Position));
+                if (finger is null) touching.Add(new Finger(report.FingerId, report.Position, reachesUI: report.Kind == ReportKind.Down));
                 else finger.MoveTo(report.Position);
                 continue;
             }
@@ -122,6 +140,7 @@ public sealed class TouchState
     private enum ReportKind
     {
         Down,
+        SteeringDown,
         Move,
         Up,
     }

@@ -11,6 +11,8 @@ public sealed class ServiceRegistry
 
     public IDebugConsole DebugConsole { get; set; } = new DebugConsoleRecorder();
 
+    public IWindowMode WindowMode { get; set; } = new WindowModeRecorder();
+
     /// <summary>Whether saves reach the data directory; the host probes it, failed writes report to it.</summary>
     public StorageStatus Storage { get; } = new();
 

@@ -13,6 +13,16 @@ public static class EventSystem
 
     public static void SetSelected(UISelectable? selectable) => UISystem.Current.Select(selectable);
 
+    /// <summary>The button keys or a pad have focused, while a pointer could still press it; the host rings it.</summary>
+    public static UIButton? Focused => UISystem.CurrentOrNull?.Navigator.Focused;
+
+    /// <summary>Whether menu actions move the focus; the game turns it off while the arrows steer a run.</summary>
+    public static bool NavigationEnabled
+    {
+        get => UISystem.CurrentOrNull?.Navigator.Enabled ?? true;
+        set => UISystem.Current.Navigator.Enabled = value;
+    }
+
     /// <summary>The topmost graphic pointers would hit at a screen point (pixels, y up), or null.</summary>
     public static UIGraphic? RaycastTopmost(Vector2 screenPoint) => UISystem.CurrentOrNull?.Raycast(screenPoint);
 

@@ -35,6 +35,7 @@ internal sealed class PointerDispatcher
         for (var i = 0; i < fingers.Count; i++)
         {
             var finger = fingers[i];
+            if (!finger.ReachesUI) continue;
             if (finger.WentDown) Press(finger);
             if (!pointers.TryGetValue(finger.Id, out var pointer)) continue;
             if (finger.ScreenPosition != pointer.Data.Position) Move(pointer, finger.ScreenPosition);
@@ -55,7 +56,8 @@ internal sealed class PointerDispatcher
         var hitObject = hit?.SceneObject;
         Hover(pointer, hitObject);
 
-        // A press anywhere but on the selected piece drops the selection.
+        // A press anywhere but on the selected piece drops the selection; pointing hides the keys' focus ring.
+        ui.Navigator.FocusVisible = false;
         if (ui.Selected is { } selected && NearestSelectable(hitObject) != selected) ui.Select(null);
 
         var downTarget = FindHandler<IPointerDownHandler>(hitObject);

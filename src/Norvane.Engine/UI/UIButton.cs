@@ -21,6 +21,9 @@ public class UIButton : UISelectable, IPointerClickHandler
     /// <summary>Raised when a finger that pressed the button is lifted, wherever it is, while the button is interactable.</summary>
     public event Action? Released;
 
+    /// <summary>The screen's main button, pressed by submit (Space, Enter, a pad's A) when no button has focus.</summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>The transform's scale is multiplied by this while pressed; 1 leaves it alone.</summary>
     public float PressScale { get; set; } = 1f;
 

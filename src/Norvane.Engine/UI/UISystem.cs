@@ -5,7 +5,7 @@ namespace Norvane.Engine;
 /// <summary>
 /// The user interface of one runtime: its canvases and 2D colliders, the layout pass, pointer input
 /// and the selection. It runs twice a frame: after the touch layer has read the fingers (layout, then
-/// pointer events) and after the late hooks (layout, then 2D trigger contacts), so what is drawn and
+/// pointer events, then the menu actions) and after the late hooks (layout, then 2D trigger contacts), so what is drawn and
 /// what is hit are laid out the same way.
 /// </summary>
 internal sealed class UISystem
@@ -23,6 +23,7 @@ internal sealed class UISystem
     {
         this.runtime = runtime;
         pointers = new PointerDispatcher(this, runtime.Log);
+        Navigator = new UINavigator(this);
         runtime.Touch.Sampled += OnInput;
         runtime.FrameLoop.AfterFrameHooks += OnAfterFrame;
     }
@@ -32,6 +33,8 @@ internal sealed class UISystem
     public static UISystem? CurrentOrNull => slot.Value;
 
     public UISelectable? Selected { get; private set; }
+
+    public UINavigator Navigator { get; }
 
     /// <summary>Running root canvases, lowest sort order first, ties in hierarchy order.</summary>
     public IReadOnlyList<Canvas> OrderedCanvases
@@ -96,6 +99,7 @@ internal sealed class UISystem
     {
         LayOut();
         pointers.Process(runtime.Touch.FingersThisFrame);
+        Navigator.Process(runtime.Menu);
     }
 
     private void OnAfterFrame()

@@ -22,6 +22,8 @@ public static class UISceneBuilder
     public const int PreRunOrder = 20;
     public const int DialogOrder = 30;
     public const int AdsOrder = 50;
+    // Over the level and its dialogs, under the splash and the notice.
+    public const int PauseOrder = 60;
     public const int SplashOrder = 100;
     // Over the splash too: what it says is about the device, not the screen under it.
     public const int NoticeOrder = 110;
@@ -68,6 +70,7 @@ public static class UISceneBuilder
         CompletedScreenBuilder.Build();
         BuildFailed();
         BuildAds();
+        PauseScreenBuilder.Build();
         SaveNoticeBuilder.Build();
     }
 
@@ -186,6 +189,7 @@ public static class UISceneBuilder
         UIWidgets.Label(dialog, "Encouragement", "Don't give up!", UIStyle.BodySize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, Vector2.Zero, TextBox);
 
         var restart = UIWidgets.Button(dialog, shell.Feedbacks, "Restart Button", "RESTART", UIStyle.Tangerine, UIWidgets.Centre, new Vector2(0f, -380f), ButtonSize, screen.OnClickRestartBtn);
+        restart.IsDefault = true;
         UIWidgets.Pulse(restart.Transform.Parent!, CallToActionPulse);
     }
 

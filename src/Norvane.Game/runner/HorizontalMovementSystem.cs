@@ -81,7 +81,7 @@ public class HorizontalMovementSystem : BaseMovementSystem
     /// <summary>Steering input, whether or not the run is on: the first finger's horizontal drag moves the target offset.</summary>
     public virtual void OnGesture(IReadOnlyList<Finger> _fingers)
     {
-        if (_fingers.Count == 0) return;
+        if (_fingers.Count == 0 || IsGamePaused) return;
         var dx = _fingers[0].ScreenDelta.X;
         var limits = m_HorizontalLimits;
         HorizontalPos = LenientClamp.Between(HorizontalPos + m_HorizontalMoveSpeed / endMultiply * PixelsToUnits * dx, limits.X, limits.Y);
@@ -121,6 +121,9 @@ public class HorizontalMovementSystem : BaseMovementSystem
         return difference > HalfTurn ? difference - FullTurn : difference;
     }
 
+    // A paused game lets no game time pass: the runner neither takes steering nor eases, so it resumes where it stood.
+    private static bool IsGamePaused => Time.TimeScale <= 0f;
+
     protected override void OnEnabled()
     {
         Touch.Gesture += OnGesture;
@@ -141,7 +144,7 @@ public class HorizontalMovementSystem : BaseMovementSystem
 
     protected override void OnFrame()
     {
-        if (!m_Active) return;
+        if (!m_Active || IsGamePaused) return;
         Move();
         if (m_RotateActive) Rotate();
         if (Touch.FingerCount == 0) RotationY = 0f;

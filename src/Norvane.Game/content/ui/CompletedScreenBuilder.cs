@@ -167,6 +167,7 @@ internal static class CompletedScreenBuilder
 
         var claim = UIWidgets.Button(container, feedbacks, ClaimButtonName, "CLAIM x", UIStyle.Mint, UIWidgets.Centre, new Vector2(0f, ClaimY), ButtonSize,
             meter.OnBtnClickRewardClaim, ClaimTextSize);
+        claim.IsDefault = true;
         UIWidgets.Pulse(claim.Transform.Parent!, CallToActionPulse);
         meter.m_RewardMultiplierText = SplitLabel(claim.Transform, ButtonSize, ClaimSplit, ClaimGap, ClaimTextSize,
             ChanceMeter.DefaultMultiplyValue.ToString(CultureInfo.InvariantCulture));
@@ -200,6 +201,7 @@ internal static class CompletedScreenBuilder
         var box = UIWidgets.Rect(dialog, "Reward Box", UIWidgets.Centre, new Vector2(0f, RewardBoxY), ButtonSize);
         UIWidgets.PopOnEnable(box.Transform);
         var next = UIWidgets.Button(box.Transform, feedbacks, NextButtonName, "NEXT", UIStyle.Mint, UIWidgets.Centre, Vector2.Zero, ButtonSize, screen.OnClickNextBtn);
+        next.IsDefault = true;
         UIWidgets.Pulse(next.Transform.Parent!, CallToActionPulse);
         box.SceneObject.SetActive(false);
         return box.SceneObject;

@@ -122,7 +122,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A dimming veil with a red slash over a toggle: what shows while its setting is off.</summary>
-    private static SceneObject OffMark(Transform toggleFace)
+    public static SceneObject OffMark(Transform toggleFace)
     {
         var veil = UIWidgets.Fill(toggleFace, "Off", UIStyle.Scrim, ImageShape.RoundedRectangle, UIStyle.ButtonCorner);
         var slash = UIWidgets.Image(veil.Transform, "Slash", UIWidgets.Centre, Vector2.Zero, new Vector2(SlashWidth, SlashHeight),

@@ -117,13 +117,14 @@ internal static class UIWidgets
         return button;
     }
 
-    /// <summary>A see-through button over the whole parent: a tap anywhere on the screen.</summary>
+    /// <summary>A see-through button over the whole parent: a tap anywhere on the screen, so the screen's main button.</summary>
     public static CoreButton TapArea(Transform parent, string name, Action onClick)
     {
         var area = Fill(parent, name, UIStyle.Invisible);
         area.RaycastTarget = true;
         var button = area.SceneObject.AddComponent<CoreButton>();
         button.m_Type = CoreButton.Type.Transparent;
+        button.IsDefault = true;
         button.Clicked += onClick;
         return button;
     }
