@@ -11,6 +11,8 @@ public sealed class ServiceRegistry
 
     public IDebugConsole DebugConsole { get; set; } = new DebugConsoleRecorder();
 
+    public IHaptics Haptics { get; set; } = new HapticRecorder();
+
     /// <summary>Whether saves reach the data directory; the host probes it, failed writes report to it.</summary>
     public StorageStatus Storage { get; } = new();
 
