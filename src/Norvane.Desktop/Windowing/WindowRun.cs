@@ -1,5 +1,6 @@
 using Norvane.Bot;
 using Norvane.Desktop.Drawing;
+using Norvane.Desktop.Haptics;
 using Norvane.Desktop.Input;
 using Norvane.Desktop.Overlay;
 using Norvane.Desktop.Sound;
@@ -33,6 +34,7 @@ internal static class WindowRun
 
         var runtime = new Runtime();
         using var session = new GameSession(runtime, options, access, Console.Out, Console.Error);
+        runtime.Services.Haptics = new GamepadHaptics();
         var metrics = new GlyphMetrics(fonts);
         TextMetrics.Measurer = metrics;
         var glyphs = new GlyphWriter(fonts, metrics);

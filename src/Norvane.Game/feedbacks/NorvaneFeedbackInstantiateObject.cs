@@ -69,8 +69,8 @@ public class NorvaneFeedbackInstantiateObject : FeedbackBase
         }
         else
         {
-            _newGameObject = Instantiate(ObjectToInstantiate);
-            if (m_Parent is not null) _newGameObject.Transform.SetParent(m_Parent.Transform, worldPositionStays: true);
+            // Built in place under its parent, so a copy that starts an effect as it is switched on starts it there.
+            _newGameObject = Instantiate(ObjectToInstantiate, GetPosition(position), Quaternion.Identity, m_Parent?.Transform);
             Place(_newGameObject, position);
         }
         OnSpawn?.Invoke(_newGameObject);
