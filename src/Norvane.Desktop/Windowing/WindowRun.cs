@@ -34,7 +34,8 @@ internal static class WindowRun
 
         var runtime = new Runtime();
         using var session = new GameSession(runtime, options, access, Console.Out, Console.Error);
-        runtime.Services.Haptics = new GamepadHaptics();
+        using var haptics = new GamepadHaptics();
+        runtime.Services.Haptics = haptics;
         var metrics = new GlyphMetrics(fonts);
         TextMetrics.Measurer = metrics;
         var glyphs = new GlyphWriter(fonts, metrics);
