@@ -173,6 +173,49 @@ public class NorvaneFeedbackPositionTests
     }
 
     [Fact]
+    public void In_local_space_the_move_is_made_under_the_parent()
+    {
+        using var world = new GameWorld();
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(100f, 0f, 0f);
+        var target = new SceneObject("Target", parent.Transform);
+        var (player, move) = Step(target);
+        move.Space = Spaces.Local;
+        move.DestinationPosition = PointA;
+
+        player.PlayFeedbacks();
+        world.Host.RunFrames(FramesASecond / 2);
+
+        AssertNear(PointA, target.Transform.LocalPosition);
+        AssertNear(PointA + parent.Transform.Position, target.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(NorvaneFeedbackPosition.Modes.RandomAtoB, 0f)]
+    [InlineData(NorvaneFeedbackPosition.Modes.RandomDestination, 50f)]
+    public void Random_moves_end_on_a_point_of_the_box_offset_by_the_start_when_relative(NorvaneFeedbackPosition.Modes mode, float startX)
+    {
+        using var world = new GameWorld();
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(startX, 0f, 0f);
+        var (player, move) = Step(target);
+        move.Mode = mode;
+        move.MinPosition = new Vector3(-1f, 2f, 3f);
+        move.MaxPosition = new Vector3(1f, 4f, 5f);
+
+        for (var play = 0; play < 5; play++)
+        {
+            player.PlayFeedbacks();
+            world.Host.RunFrames(FramesASecond / 2);
+            var end = target.Transform.Position - new Vector3(mode == NorvaneFeedbackPosition.Modes.RandomDestination ? startX : 0f, 0f, 0f);
+            Assert.InRange(end.X, -1f, 1f);
+            Assert.InRange(end.Y, 2f, 4f);
+            Assert.InRange(end.Z, 3f, 5f);
+            target.Transform.Position = new Vector3(startX, 0f, 0f);
+        }
+    }
+
+    [Fact]
     public void Without_targets_the_step_warns_by_its_name()
     {
         using var world = new GameWorld();
