@@ -1,5 +1,6 @@
 using Norvane.Bot;
 using Norvane.Desktop.Drawing;
+using Norvane.Desktop.Haptics;
 using Norvane.Desktop.Input;
 using Norvane.Content;
 using Norvane.Desktop.Overlay;
@@ -36,6 +37,8 @@ internal static class WindowRun
 
         var runtime = new Runtime();
         using var session = new GameSession(runtime, options, access, Console.Out, Console.Error);
+        using var haptics = new GamepadHaptics();
+        runtime.Services.Haptics = haptics;
         var metrics = new GlyphMetrics(fonts);
         TextMetrics.Measurer = metrics;
         var glyphs = new GlyphWriter(fonts, metrics);

@@ -13,6 +13,8 @@ public sealed class ServiceRegistry
 
     public IWindowMode WindowMode { get; set; } = new WindowModeRecorder();
 
+    public IHaptics Haptics { get; set; } = new HapticRecorder();
+
     /// <summary>Whether saves reach the data directory; the host probes it, failed writes report to it.</summary>
     public StorageStatus Storage { get; } = new();
 

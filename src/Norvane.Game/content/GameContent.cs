@@ -33,6 +33,7 @@ public static class GameContent
         assets.Add(folder, TuningFiles.LoadLocalVariables(tuning, runtime));
         assets.Add(folder, LevelLoopChain.Build(isTapToPlayEveryLoop: TapToPlayEveryLevel));
         assets.Add(folder, GatePresets.CreateDefault());
+        assets.Add(folder, HapticSounds.Create());
     }
 
     /// <summary>Installs the content and starts loading the boot scene, which boots the game.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Norvane.Core.UI;
 using Norvane.Data.Local;
 using Norvane.Engine;
+using Norvane.Feedbacks;
 using Norvane.UI;
 
 namespace Norvane.Content;
@@ -140,12 +141,15 @@ public static class UISceneBuilder
         var swipe = finger.SceneObject.AddComponent<FeedbackPlayer>();
         swipe.PlayOnEnable = true;
         swipe.Loop = true;
-        var move = UIWidgets.Step<AnchoredPositionFeedback>(swipe);
-        move.Target = finger.Rect;
-        move.From = new Vector2(-SwipeReach, 0f);
-        move.To = new Vector2(SwipeReach, 0f);
-        move.Duration = UIStyle.SwipeDuration;
-        move.Easing = UIWidgets.Bump();
+        // Along a there-and-back curve, so each round ends where the next begins.
+        var move = UIWidgets.Move(swipe, finger.SceneObject, UIStyle.SwipeDuration);
+        move.Mode = NorvaneFeedbackPosition.Modes.AlongCurve;
+        move.AnimateX = true;
+        move.AnimatePositionCurveX = UIWidgets.Bump();
+        move.RemapCurveZero = -SwipeReach;
+        move.RemapCurveOne = SwipeReach;
+        // The loop plays the next round on the frame the last one ends.
+        move.AllowAdditivePlays = true;
     }
 
     private static void BuildGame()
@@ -177,7 +181,7 @@ public static class UISceneBuilder
 
     private static void BuildFailed()
     {
-        var shell = ScreenShell.Create<FailedScreen>(nameof(FailedScreen), DialogOrder, out var screen).FadeInOut(screen).ShowSound(SoundCues.LevelFail);
+        var shell = ScreenShell.Create<FailedScreen>(nameof(FailedScreen), DialogOrder, out var screen).FadeInOut(screen).ShowSound(SoundCues.LevelFail).ShowHaptic(HapticCues.LevelFail);
         var panel = shell.Panel.Transform;
         UIWidgets.Fill(panel, "Scrim", UIStyle.Scrim).RaycastTarget = true;
 

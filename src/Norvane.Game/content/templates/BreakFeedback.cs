@@ -1,15 +1,16 @@
 using System.Numerics;
 using Norvane.Engine;
+using Norvane.Feedbacks;
 
 namespace Norvane.Content;
 
 /// <summary>
-/// A feedback player that shatters a block: chunks of its colour burst out while the block shrinks away,
-/// so a shot-down block leaves the lane visibly rather than standing there at zero.
+/// A feedback player that shatters a block: a burst of chunks in the block's colour is spawned where it stood
+/// while the block shrinks away, so a shot-down block leaves the lane visibly rather than standing there at zero.
 /// </summary>
 public static class BreakFeedback
 {
-    private const string BurstName = "Break Burst";
+    public const string BurstPointName = "Break Burst";
     private const float ShrinkSeconds = 0.18f;
     private const int ChunkCount = 24;
     private const float BurstSeconds = 0.1f;
@@ -19,32 +20,26 @@ public static class BreakFeedback
     private const float ChunkSpread = 70f;
     private static readonly Vector3 ChunkGravity = new(0f, -20f, 0f);
 
-    /// <summary>
-    /// Adds the player to <paramref name="host"/>; it shrinks and hides <paramref name="block"/> and bursts
-    /// chunks of <paramref name="color"/> from <paramref name="centre"/> (local to the host).
-    /// </summary>
-    public static FeedbackPlayer Add(SceneObject host, Transform block, Vector3 centre, Color color)
-    {
-        var burst = new SceneObject(BurstName, host.Transform);
-        burst.Transform.LocalPosition = centre;
-        var chunks = burst.AddComponent<ParticleEffect>();
-        chunks.Looping = false;
-        chunks.RateOverTime = 0f;
-        chunks.BurstCount = ChunkCount;
-        chunks.Duration = BurstSeconds;
-        chunks.Lifetime = ChunkLifetime;
-        chunks.Speed = ChunkSpeed;
-        chunks.Size = ChunkSize;
-        chunks.EndSizeScale = 0f;
-        chunks.SpreadAngle = ChunkSpread;
-        chunks.Gravity = ChunkGravity;
-        chunks.StartColor = color;
-        chunks.EndColor = color;
-        burst.SetActive(false);
+    /// <summary>The chunks of one break, thrown up and out once when played.</summary>
+    public static readonly Template Burst = new("BreakChunks", BuildBurst);
 
-        var show = host.AddComponent<SetActiveFeedback>();
-        show.Target = burst;
-        show.AtStart = ActivationChange.Activate;
+    /// <summary>
+    /// Adds the player to <paramref name="host"/>; it shrinks and hides <paramref name="block"/> and bursts chunks
+    /// of the colour the block's mesh has then from <paramref name="centre"/> (local to the host).
+    /// </summary>
+    public static FeedbackPlayer Add(SceneObject host, Transform block, Vector3 centre)
+    {
+        var point = new SceneObject(BurstPointName, host.Transform);
+        point.Transform.LocalPosition = centre;
+
+        var spawn = host.AddComponent<NorvaneFeedbackInstantiateObject>();
+        spawn.ObjectToInstantiate = Burst;
+        spawn.m_Parent = host;
+        spawn.PositionMode = PositionModes.TargetObject;
+        spawn.TargetTransform = point;
+        // Thrown against the world's gravity, whichever way the block is turned.
+        spawn.m_RotationMode = RotationModes.Script;
+        spawn.OnSpawn += chunks => Paint(chunks, block);
 
         var shrink = host.AddComponent<ScaleFeedback>();
         shrink.Target = block;
@@ -59,14 +54,33 @@ public static class BreakFeedback
         hide.AtEnd = ActivationChange.Deactivate;
         var player = host.AddComponent<FeedbackPlayer>();
         SoundCues.BlockBreak.AddTo(player);
+        HapticCues.AddTo(player, HapticCues.Break);
         return player;
     }
 
-    /// <summary>Gives the chunks of the break added to <paramref name="host"/> a new colour, as the block is recoloured.</summary>
-    public static void SetColor(SceneObject host, Color color)
+    private static void BuildBurst(SceneObject root)
     {
-        if (host.Transform.Find(BurstName)?.SceneObject.GetComponent<ParticleEffect>() is not { } chunks) return;
+        var chunks = root.AddComponent<ParticleEffect>();
+        // Thrown once it has the block's colour.
+        chunks.PlayOnEnable = false;
+        chunks.Looping = false;
+        chunks.RateOverTime = 0f;
+        chunks.BurstCount = ChunkCount;
+        chunks.Duration = BurstSeconds;
+        chunks.Lifetime = ChunkLifetime;
+        chunks.Speed = ChunkSpeed;
+        chunks.Size = ChunkSize;
+        chunks.EndSizeScale = 0f;
+        chunks.SpreadAngle = ChunkSpread;
+        chunks.Gravity = ChunkGravity;
+    }
+
+    private static void Paint(SceneObject? burst, Transform block)
+    {
+        if (burst?.GetComponent<ParticleEffect>() is not { } chunks) return;
+        var color = block.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.GetMainColor() ?? Color.White;
         chunks.StartColor = color;
         chunks.EndColor = color;
+        chunks.Play();
     }
 }

@@ -112,6 +112,7 @@ public static partial class CollectibleTemplates
         show.AtStart = ActivationChange.Activate;
         pile.m_InteractionFeedback = collected.AddComponent<FeedbackPlayer>();
         SoundCues.CoinCollect.AddTo(pile.m_InteractionFeedback);
+        HapticCues.AddTo(pile.m_InteractionFeedback, HapticCues.CoinCollect);
 
         // A shot pile swells under the hit and never breaks.
         var module = new SceneObject(nameof(ModuleDamageable), root.Transform).AddComponent<ModuleDamageable>();

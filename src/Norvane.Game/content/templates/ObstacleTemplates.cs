@@ -120,6 +120,7 @@ public static class ObstacleTemplates
         // Running into an obstacle bounces the runner back: a thud.
         obstacle.m_InteractionFeedback = new SceneObject(BumpFeedback, root.Transform).AddComponent<FeedbackPlayer>();
         SoundCues.RunnerHit.AddTo(obstacle.m_InteractionFeedback);
+        HapticCues.AddTo(obstacle.m_InteractionFeedback, HapticCues.RunnerHit);
         return obstacle;
     }
 
@@ -183,7 +184,10 @@ public static class ObstacleTemplates
         bar.Material.SetColor(Material.EmptyColorProperty, BarEmpty);
         enemy.m_Renderer = bar;
 
-        Damageable(root, ModuleDamageable.HealthType.Health, DefaultEnemyHealth);
+        var module = Damageable(root, ModuleDamageable.HealthType.Health, DefaultEnemyHealth);
+        // A shot-down enemy falls by its own animation; the break is felt.
+        module.m_BreakFeedbacks = module.SceneObject.AddComponent<FeedbackPlayer>();
+        HapticCues.AddTo(module.m_BreakFeedbacks, HapticCues.Break);
         BuildDropHat(root, hatContainer.Transform);
         Movement(root);
     }
@@ -252,7 +256,7 @@ public static class ObstacleTemplates
         hexagon.m_HealthText = label;
         var module = Damageable(root, ModuleDamageable.HealthType.Health, DefaultHexagonHealth);
         module.m_IsRunnerHexagon = true;
-        module.m_BreakFeedbacks = BreakFeedback.Add(module.SceneObject, hexagon.m_Container.Transform, new Vector3(0f, HexagonHeight / 2f, 0f), HexagonOrange);
+        module.m_BreakFeedbacks = BreakFeedback.Add(module.SceneObject, hexagon.m_Container.Transform, new Vector3(0f, HexagonHeight / 2f, 0f));
         Movement(root);
     }
 
@@ -262,7 +266,6 @@ public static class ObstacleTemplates
         module.m_MaxHealth = PositiveHealth(values, DefaultHexagonHealth);
         var color = values.GetColor(ColorValue, HexagonOrange);
         Recolor(root.Transform.Find(Container)!.SceneObject, Block, color);
-        BreakFeedback.SetColor(module.SceneObject, color);
         ApplyMovement(root, values);
     }
 
@@ -275,7 +278,6 @@ public static class ObstacleTemplates
         // Made without level values, a block keeps a base for its loop to raise instead of standing at 0.
         module.m_Health = DefaultHexagonHealth;
         Recolor(root.Transform.Find(Container)!.SceneObject, Block, EndBlockSlate);
-        BreakFeedback.SetColor(module.SceneObject, EndBlockSlate);
     }
 
     // An end object's authored health is the base its loop multiplier raises.

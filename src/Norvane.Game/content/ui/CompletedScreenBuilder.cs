@@ -50,7 +50,7 @@ internal static class CompletedScreenBuilder
     private const float BeforeSpawnDelay = 0.25f;
     private const float CoinPeakScale = 1.3f;
     private const float CoinLandScale = 0.7f;
-    private const float BumpScale = 1.15f;
+    private const float BumpGrowth = 0.15f;
     private const float BumpDuration = 0.15f;
 
     // The needle rises a little towards the middle of its swing, in screen pixels.
@@ -98,7 +98,7 @@ internal static class CompletedScreenBuilder
 
     public static CompletedScreen Build()
     {
-        var shell = ScreenShell.Create<CompletedScreen>(nameof(CompletedScreen), UISceneBuilder.DialogOrder, out var screen).FadeInOut(screen).ShowSound(SoundCues.LevelComplete);
+        var shell = ScreenShell.Create<CompletedScreen>(nameof(CompletedScreen), UISceneBuilder.DialogOrder, out var screen).FadeInOut(screen).ShowSound(SoundCues.LevelComplete).ShowHaptic(HapticCues.LevelComplete);
         var panel = shell.Panel.Transform;
         UIWidgets.Fill(panel, "Scrim", Veil).RaycastTarget = true;
         screen.m_CurrencyBar = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop),
@@ -276,11 +276,7 @@ internal static class CompletedScreenBuilder
     private static FeedbackPlayer Bump(Transform feedbacks, string name, Transform target)
     {
         var player = UIWidgets.Player(feedbacks, name);
-        var bump = UIWidgets.Step<ScaleFeedback>(player);
-        bump.Target = target;
-        bump.To = new Vector3(BumpScale, BumpScale, 1f);
-        bump.Easing = UIWidgets.Bump();
-        bump.Duration = BumpDuration;
+        UIWidgets.Punch(player, target, BumpGrowth, BumpDuration);
         return player;
     }
 }

@@ -142,13 +142,10 @@ internal static class HudBuilder
         fade.Target = group;
         fade.To = 1f;
         fade.Duration = UIStyle.HideDuration;
-        var drop = UIWidgets.Step<AnchoredPositionFeedback>(open);
-        drop.Target = menu;
-        var rest = menu.AnchoredPosition;
-        drop.From = rest + new Vector2(0f, MenuDrop);
-        drop.To = rest;
-        drop.Duration = UIStyle.ShowDuration;
-        drop.Easing = Ease.OutBack;
+        var drop = UIWidgets.Move(open, menu.SceneObject, UIStyle.ShowDuration);
+        var rest = new Vector3(menu.AnchoredPosition, 0f);
+        drop.InitialPosition = rest + new Vector3(0f, MenuDrop, 0f);
+        drop.DestinationPosition = rest;
         return open;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Norvane.Core.UI;
 using Norvane.Engine;
+using Norvane.Feedbacks;
 
 namespace Norvane.Content;
 
@@ -104,21 +105,25 @@ internal sealed class ScreenShell
         return this;
     }
 
+    /// <summary>Plays the vibration <paramref name="type"/> as the screen shows.</summary>
+    public ScreenShell ShowHaptic(HapticTypes type)
+    {
+        HapticCues.AddTo(ShowFeedback!, type);
+        return this;
+    }
+
     /// <summary>The panel rises into place as the screen shows and sinks as it hides.</summary>
     public ScreenShell Slide()
     {
-        var rise = UIWidgets.Step<AnchoredPositionFeedback>(ShowFeedback!);
-        rise.Target = Panel;
-        rise.From = new Vector2(0f, -UIStyle.SlideDistance);
-        rise.To = Vector2.Zero;
-        rise.Duration = UIStyle.ShowDuration;
-        rise.Easing = Ease.OutCubic;
-        var sink = UIWidgets.Step<AnchoredPositionFeedback>(HideFeedback!);
-        sink.Target = Panel;
-        sink.FromCurrent = true;
-        sink.To = new Vector2(0f, -UIStyle.SlideDistance);
-        sink.Duration = UIStyle.HideDuration;
-        sink.Easing = Ease.InQuad;
+        var below = new Vector3(0f, -UIStyle.SlideDistance, 0f);
+        var rise = UIWidgets.Move(ShowFeedback!, Panel.SceneObject, UIStyle.ShowDuration);
+        rise.InitialPosition = below;
+        rise.DestinationPosition = Vector3.Zero;
+        // From wherever the rise left it.
+        var sink = UIWidgets.Move(HideFeedback!, Panel.SceneObject, UIStyle.HideDuration);
+        sink.Mode = NorvaneFeedbackPosition.Modes.ToDestination;
+        sink.RelativePosition = false;
+        sink.DestinationPosition = below;
         return this;
     }
 

@@ -59,7 +59,7 @@ public static class UIStyle
     public const float SlideDistance = 90f;
     public const float PopFrom = 0.85f;
     public const float PressScale = 0.94f;
-    public const float ClickPopScale = 1.06f;
+    public const float ClickPopGrowth = 0.06f;
     public const float ClickPopDuration = 0.18f;
     public const float PulseScale = 1.08f;
     public const float PulseDuration = 1.1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Norvane.Core.UI;
 using Norvane.Engine;
+using Norvane.Feedbacks;
 
 namespace Norvane.Content;
 
@@ -143,6 +144,16 @@ internal static class UIWidgets
         return step;
     }
 
+    /// <summary>A step on <paramref name="player"/> that moves <paramref name="target"/>'s anchored position over <paramref name="duration"/> seconds.</summary>
+    public static NorvaneFeedbackPosition Move(FeedbackPlayer player, SceneObject target, float duration)
+    {
+        var move = Step<NorvaneFeedbackPosition>(player);
+        move.AnimatePositionTargets = [target];
+        move.Space = Spaces.UIAnchored;
+        move.AnimatePositionDuration = duration;
+        return move;
+    }
+
     /// <summary>A rise to 1 at the middle and back to 0: a punch, or a pulse when looped.</summary>
     public static Curve Bump() => new(new CurveKey(0f, 0f), new CurveKey(BumpPeak, 1f), new CurveKey(1f, 0f));
 
@@ -177,13 +188,18 @@ internal static class UIWidgets
     private static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face)
     {
         var player = Player(feedbacks, name + " Click");
-        var pop = Step<ScaleFeedback>(player);
-        pop.Target = face;
-        pop.To = new Vector3(UIStyle.ClickPopScale, UIStyle.ClickPopScale, 1f);
-        pop.Easing = Bump();
-        pop.Duration = UIStyle.ClickPopDuration;
+        Punch(player, face, UIStyle.ClickPopGrowth, UIStyle.ClickPopDuration);
         SoundCues.ButtonClick.AddTo(player);
         return player;
+    }
+
+    /// <summary>A step on <paramref name="player"/> that swells <paramref name="target"/> by <paramref name="growth"/> in its plane and lets it settle.</summary>
+    public static NorvaneFeedbackScale Punch(FeedbackPlayer player, Transform target, float growth, float duration)
+    {
+        var punch = PunchFeedback.Swell(Step<NorvaneFeedbackScale>(player), target, growth, duration);
+        // Flat pieces keep their depth.
+        punch.AnimateZ = false;
+        return punch;
     }
 
     private static void Dress(UIImage image, Color color, ImageShape shape, float cornerRadius)

@@ -158,11 +158,7 @@ internal static class UpgradeRowBuilder
     private static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face)
     {
         var player = UIWidgets.Player(feedbacks, name + " Click");
-        var pop = UIWidgets.Step<ScaleFeedback>(player);
-        pop.Target = face;
-        pop.To = new Vector3(UIStyle.ClickPopScale, UIStyle.ClickPopScale, 1f);
-        pop.Easing = UIWidgets.Bump();
-        pop.Duration = UIStyle.ClickPopDuration;
+        UIWidgets.Punch(player, face, UIStyle.ClickPopGrowth, UIStyle.ClickPopDuration);
         return player;
     }
 }

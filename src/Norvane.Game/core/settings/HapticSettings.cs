@@ -15,4 +15,16 @@ public class HapticSettings : SingletonAsset<HapticSettings>
     public AudioClip? m_SuccessSound;
     public AudioClip? m_WarningSound;
     public AudioClip? m_FailSound;
+
+    /// <summary>The testing sound of <paramref name="pattern"/>, or null when none is authored.</summary>
+    public AudioClip? SoundFor(HapticPattern pattern) => pattern switch
+    {
+        HapticPattern.Warning => m_WarningSound,
+        HapticPattern.Success => m_SuccessSound,
+        HapticPattern.Failure => m_FailSound,
+        HapticPattern.LightImpact => m_LightSound,
+        HapticPattern.MediumImpact => m_MediumSound,
+        HapticPattern.HeavyImpact => m_HeavySound,
+        _ => m_SelectionSound,
+    };
 }

@@ -75,6 +75,7 @@ public static class GateFrame
 
         gate.m_InteractionFeedback = PunchFeedback.Add(root, container, PassGrowth, PassTime);
         SoundCues.GatePass.AddTo(gate.m_InteractionFeedback);
+        HapticCues.AddTo(gate.m_InteractionFeedback, HapticCues.GatePass);
         return (gate, new GateFrameParts(container, top, frames, titleLabel, value, step, questionMark));
     }
 
