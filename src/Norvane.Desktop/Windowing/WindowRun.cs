@@ -1,4 +1,5 @@
 using Norvane.Bot;
+using Norvane.Desktop.Panel;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Input;
 using Norvane.Desktop.Overlay;
@@ -39,6 +40,9 @@ internal static class WindowRun
         using var drawer = new FrameDrawer(glyphs);
         using var sound = new SoundPlayer(Audio.System);
         var overlay = new DebugOverlay(options.DebugOverlay);
+        var console = new DebugConsolePanel(runtime.Services.DebugConsole);
+        // For testers: the console whatever remote configuration says.
+        if (options.DebugConsole) runtime.Services.DebugConsole.Start();
         var mouse = new MouseTouch();
         var viewport = FitScreen(window);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
@@ -51,6 +55,7 @@ internal static class WindowRun
         {
             var (width, height) = window.PixelSize;
             drawer.Draw(viewport, width, height);
+            console.DrawGraph(viewport);
             overlay.Draw(glyphs, window.PixelsPerUnit.Y);
         }
 
@@ -66,10 +71,11 @@ internal static class WindowRun
             stopwatch.BeginFrame();
             viewport = FitScreen(window);
             KeyboardInput.Feed(runtime.Keyboard);
+            console.Update();
             mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
             bot?.Tick();
             var frameTime = Raylib.GetFrameTime();
-            overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
+            overlay.Update(frameTime);
             Raylib.BeginDrawing();
             runtime.Tick(frameTime, TimedDraw);
             var showsTapToPlay = FrameStats.ShowsTapToPlay();
@@ -86,6 +92,7 @@ internal static class WindowRun
             stats.Add(timing);
             stats.NotePresented(showsTapToPlay);
             overlay.Record(timing);
+            console.Record(timing);
             // While scenes load, each frame moves them a step: unpaced, the game is ready sooner.
             if (!SceneManager.IsBusy) pacer.Wait();
         }
