@@ -59,11 +59,11 @@ internal sealed class DebugConsolePanel
     public bool Visible { get; private set; }
 
     /// <summary>Once a frame, before the game's frame: the toggle key, the game starting its console, and the panel kept up.</summary>
-    public void Update()
+    public void Update(bool togglePressed)
     {
         if (console.IsStarted && !startSeen) Visible = true;
         startSeen |= console.IsStarted;
-        if (Raylib.IsKeyPressed(ToggleKey))
+        if (togglePressed)
         {
             Visible = !Visible;
             stale = true;

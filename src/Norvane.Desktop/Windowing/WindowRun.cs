@@ -71,7 +71,7 @@ internal static class WindowRun
             stopwatch.BeginFrame();
             viewport = FitScreen(window);
             KeyboardInput.Feed(runtime.Keyboard);
-            console.Update();
+            console.Update(Raylib.IsKeyPressed(DebugConsolePanel.ToggleKey));
             mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
             bot?.Tick();
             var frameTime = Raylib.GetFrameTime();

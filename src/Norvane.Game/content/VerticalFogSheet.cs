@@ -18,8 +18,8 @@ public static class VerticalFogSheet
     // Between the ground and the track's surface: it veils the ground until it is raised.
     public const float DefaultHeight = -0.02f;
 
-    // The default density veils the ground by half; the sheet never hides it wholly.
-    private const float OpacityPerDensity = 10f;
+    // The default density gives a light haze a quarter thick; the sheet never hides what lies below wholly.
+    private const float OpacityPerDensity = 5f;
     private const float MaxOpacity = 0.9f;
 
     /// <summary>A sheet over the ground around <paramref name="track"/>, in <paramref name="color"/>.</summary>
