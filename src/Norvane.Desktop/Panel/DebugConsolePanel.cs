@@ -26,16 +26,19 @@ internal sealed class DebugConsolePanel
     private const int SortOrder = 2000;
     private const int GraphedFrames = 180;
     private const int TabsPerRow = 3;
-    // The tallest page: two colours and two numbers.
-    private const int PageLines = 6;
     private const float Margin = 24f;
-    private const float Width = 1080f - 2f * Margin;
     private const float HeaderHeight = 70f;
     private const float TabHeight = 66f;
     private const float GraphWidth = 600f;
+    private const float CloseWidth = 300f;
+    // The reading, the three phases and the budget line.
+    private const int LegendLines = 5;
     private const float TitleSize = 44f;
     private const float LegendSize = 30f;
     private const int ReadingFrames = 30;
+    private const int ButtonsPerLine = 2;
+
+    private static readonly float Width = CanvasScaler.DefaultReferenceResolution.X - 2f * Margin;
 
     private readonly IDebugConsole console;
     private readonly FrameTimeHistory history = new(GraphedFrames);
@@ -125,7 +128,7 @@ internal sealed class DebugConsolePanel
         var tabRows = (categories.Count + TabsPerRow - 1) / TabsPerRow;
         var tabsTop = OptionEditors.LineGap + HeaderHeight + OptionEditors.LineGap;
         var pageTop = tabsTop + tabRows * (TabHeight + OptionEditors.LineGap) + OptionEditors.LineGap;
-        var graphTop = pageTop + PageLines * (OptionEditors.LineHeight + OptionEditors.LineGap);
+        var graphTop = pageTop + LineTop(categories.Select(LinesIn).DefaultIfEmpty().Max());
         var graphHeight = GraphWidth * FrameTimeGraph.Height / GraphedFrames;
         var height = graphTop + graphHeight + 2f * OptionEditors.LineGap;
 
@@ -133,7 +136,7 @@ internal sealed class DebugConsolePanel
         panel.RaycastTarget = true;
         var body = panel.Transform;
         Label(body, "Title", RootName, OptionEditors.Left, OptionEditors.LineGap, GraphWidth, HeaderHeight, size: TitleSize);
-        Button(body, "Close", "Close (F1)", OptionEditors.Right - GraphWidth / 2f, OptionEditors.LineGap, GraphWidth / 2f, HeaderHeight, () => Visible = false);
+        Button(body, "Close", "Close (F1)", OptionEditors.Right - CloseWidth, OptionEditors.LineGap, CloseWidth, HeaderHeight, () => Visible = false);
 
         var tabWidth = (OptionEditors.Right - OptionEditors.Left - (TabsPerRow - 1) * OptionEditors.LineGap) / TabsPerRow;
         for (var i = 0; i < categories.Count; i++)
@@ -162,16 +165,24 @@ internal sealed class DebugConsolePanel
             refreshers.Add(OptionEditors.Build(page, option, LineTop(line)));
             line += OptionEditors.LinesOf(option);
         }
-        var buttonWidth = (OptionEditors.Right - OptionEditors.Left - OptionEditors.LineGap) / 2f;
-        var column = 0;
+        var buttonWidth = (OptionEditors.Right - OptionEditors.Left - (ButtonsPerLine - 1) * OptionEditors.LineGap) / ButtonsPerLine;
+        var index = 0;
         foreach (var action in console.Options.Actions)
         {
             if (action.Category != category) continue;
-            var x = OptionEditors.Left + column * (buttonWidth + OptionEditors.LineGap);
-            Button(page, action.Label, action.Label, x, LineTop(line), buttonWidth, OptionEditors.LineHeight, action.Press, Accent);
-            column = 1 - column;
-            if (column == 0) line++;
+            var x = OptionEditors.Left + index % ButtonsPerLine * (buttonWidth + OptionEditors.LineGap);
+            Button(page, action.Label, action.Label, x, LineTop(line + index / ButtonsPerLine), buttonWidth, OptionEditors.LineHeight, action.Press, Accent);
+            index++;
         }
+    }
+
+    /// <summary>How many lines the category's page takes: its options', then its buttons two a line.</summary>
+    private int LinesIn(string category)
+    {
+        var options = console.Options;
+        var lines = options.Options.Where(o => o.Category == category).Sum(OptionEditors.LinesOf);
+        var buttons = options.Actions.Count(a => a.Category == category);
+        return lines + (buttons + ButtonsPerLine - 1) / ButtonsPerLine;
     }
 
     private static float LineTop(int line) => line * (OptionEditors.LineHeight + OptionEditors.LineGap);
@@ -181,7 +192,7 @@ internal sealed class DebugConsolePanel
     {
         var left = OptionEditors.Left + GraphWidth + OptionEditors.LineGap;
         var width = OptionEditors.Right - left;
-        var lineHeight = height / 5f;
+        var lineHeight = height / LegendLines;
         reading = Label(body, "Reading", string.Empty, left, top, width, lineHeight, size: LegendSize);
         Label(body, "Update", "update", left, top + lineHeight, width, lineHeight, size: LegendSize, color: ToEngine(FrameTimeGraph.Update));
         Label(body, "Draw", "draw", left, top + 2f * lineHeight, width, lineHeight, size: LegendSize, color: ToEngine(FrameTimeGraph.Draw));
