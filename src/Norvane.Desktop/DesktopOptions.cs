@@ -25,6 +25,7 @@ public sealed class DesktopOptions
     public int? ScreenshotEvery { get; private set; }
     public bool Headless { get; private set; }
     public bool DebugOverlay { get; private set; }
+    public bool DebugConsole { get; private set; }
     public bool AutoPlay { get; private set; }
     public bool ShowHelp { get; private set; }
     public string? FrameStatsPath { get; private set; }
@@ -51,6 +52,7 @@ public sealed class DesktopOptions
           --screenshot-every N  with --screenshot, also save every Nth frame as FILE-<frame>.png
           --headless            no window: simulate as fast as possible and print a summary
           --debug-overlay       show frame rate and frame times from the start (F3 toggles)
+          --debug-console       open the debug console's options panel at the start (F1 toggles)
           --msaa M              edge smoothing: auto (off on a software renderer), off or 4 (default auto)
           --frame-stats FILE    write each frame's timings to FILE (CSV) and print a summary at the end
           --autoplay            a bot taps to play, steers and moves on
@@ -101,6 +103,10 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay":
                     options.DebugOverlay = true;
+                    windowOptions.Add(option);
+                    break;
+                case "--debug-console":
+                    options.DebugConsole = true;
                     windowOptions.Add(option);
                     break;
                 case "--msaa":

@@ -11,7 +11,7 @@ public class OptionTests
     {
         var options = DesktopOptions.Parse(
             ["--data-dir", "save", "--remote-config", "tuning.json", "--size", "720x1280", "--fullscreen",
-             "--frames", "240", "--screenshot", "shots/last.png", "--debug-overlay", "--autoplay"]);
+             "--frames", "240", "--screenshot", "shots/last.png", "--debug-overlay", "--debug-console", "--autoplay"]);
 
         Assert.Equal(Path.GetFullPath("save"), options.DataDirectory);
         Assert.Equal(Path.GetFullPath("tuning.json"), options.RemoteConfigPath);
@@ -20,6 +20,7 @@ public class OptionTests
         Assert.Equal(240, options.Frames);
         Assert.Equal(Path.GetFullPath("shots/last.png"), options.ScreenshotPath);
         Assert.True(options.DebugOverlay);
+        Assert.True(options.DebugConsole);
         Assert.True(options.AutoPlay);
         Assert.False(options.Headless);
     }
@@ -81,6 +82,7 @@ public class OptionTests
     [InlineData(new[] { "--msaa", "8" }, "--msaa takes auto, off or 4, not '8'.")]
     [InlineData(new[] { "--msaa", "2" }, "--msaa 2 cannot be had: the window library makes four samples a pixel or none, so take 4 or off.")]
     [InlineData(new[] { "--headless", "--msaa", "off" }, "--headless opens no window, so --msaa cannot be used with it.")]
+    [InlineData(new[] { "--debug-console", "--headless" }, "--headless opens no window, so --debug-console cannot be used with it.")]
     [InlineData(new[] { "--frame-stats" }, "--frame-stats needs a value.")]
     [InlineData(new[] { "--production-type", "beta" }, "--production-type takes prototype, softlaunch or launch, not 'beta'.")]
     [InlineData(new[] { "--production-type", "1" }, "--production-type takes prototype, softlaunch or launch, not '1'.")]

@@ -9,8 +9,8 @@ namespace Norvane.Desktop.Overlay;
 
 /// <summary>
 /// Frame rate and frame time in the window's corner, over a graph of the last seconds of frames split
-/// into update, draw and present. Shown from the start with --debug-overlay, and as soon as the game
-/// starts its debug console; F3 shows and hides it.
+/// into update, draw and present. Shown from the start with --debug-overlay; F3 shows and hides it.
+/// (The debug console's panel carries the same graph.)
 /// </summary>
 internal sealed class DebugOverlay
 {
@@ -31,18 +31,15 @@ internal sealed class DebugOverlay
     private readonly FrameTimeAverage average = new(AveragedFrames);
     private readonly FrameTimeHistory history = new(GraphedFrames);
     private readonly char[] line = new char[64];
-    private bool consoleSeen;
 
     public DebugOverlay(bool visible) => Visible = visible;
 
     public bool Visible { get; private set; }
 
-    /// <summary>Once a frame, with the time between frames and whether the game's debug console runs.</summary>
-    public void Update(float frameSeconds, bool consoleStarted)
+    /// <summary>Once a frame, with the time between frames.</summary>
+    public void Update(float frameSeconds)
     {
         average.Add(frameSeconds);
-        if (consoleStarted && !consoleSeen) Visible = true;
-        consoleSeen |= consoleStarted;
         if (Raylib.IsKeyPressed(ToggleKey)) Visible = !Visible;
     }
 

@@ -1,4 +1,5 @@
 using Norvane.Bot;
+using Norvane.Desktop.Panel;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Haptics;
 using Norvane.Desktop.Input;
@@ -45,6 +46,9 @@ internal static class WindowRun
         using var drawer = new FrameDrawer(glyphs);
         using var sound = new SoundPlayer(Audio.System);
         var overlay = new DebugOverlay(options.DebugOverlay);
+        var console = new DebugConsolePanel(runtime.Services.DebugConsole);
+        // For testers: the console whatever remote configuration says.
+        if (options.DebugConsole) runtime.Services.DebugConsole.Start();
         var mouse = new MouseTouch();
         var controls = new DesktopControls();
         var focus = new WindowFocus();
@@ -67,6 +71,7 @@ internal static class WindowRun
         {
             var (width, height) = window.PixelSize;
             drawer.Draw(viewport, width, height);
+            console.DrawGraph(viewport);
             overlay.Draw(glyphs, window.PixelsPerUnit.Y);
         }
 
@@ -87,11 +92,12 @@ internal static class WindowRun
                 controls.Feed(runtime, viewport, Raylib.GetFrameTime(), window.Mode.ToggleFullscreen);
                 mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
             }
+            console.Update(Raylib.IsKeyPressed(DebugConsolePanel.ToggleKey));
             if (replay is null) FeedDevices();
             else replay.FeedHost(frame, FeedDevices);
             bot?.Tick();
             var frameTime = replay?.FrameSeconds(frame, Raylib.GetFrameTime()) ?? Raylib.GetFrameTime();
-            overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
+            overlay.Update(frameTime);
             Raylib.BeginDrawing();
             runtime.Tick(frameTime, TimedDraw);
             var showsTapToPlay = FrameStats.ShowsTapToPlay();
@@ -108,6 +114,7 @@ internal static class WindowRun
             stats.Add(timing);
             stats.NotePresented(showsTapToPlay);
             overlay.Record(timing);
+            console.Record(timing);
             // While scenes load, each frame moves them a step: unpaced, the game is ready sooner.
             if (!SceneManager.IsBusy) pacer.Wait();
         }

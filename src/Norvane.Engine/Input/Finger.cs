@@ -48,6 +48,9 @@ public sealed class Finger
     /// <summary>Whether the touch began over a user-interface graphic that pointers hit (set before the finger notices).</summary>
     public bool StartedOverUI { get; internal set; }
 
+    /// <summary>Whether the touch began on a canvas that holds its touches: only the user interface sees it.</summary>
+    public bool IsHeldByUI { get; internal set; }
+
     internal void BeginFrame()
     {
         LastScreenPosition = ScreenPosition;

@@ -6,7 +6,8 @@ namespace Norvane.Engine;
 /// The fingers on the screen. The host reports each finger going down, moving and lifting, in screen
 /// pixels from the bottom-left corner with y up; at the start of each frame the reports are applied in
 /// order, the user interface gets its pointer events, and then <see cref="FingerDown"/>,
-/// <see cref="Gesture"/> (while any finger touches) and <see cref="FingerUp"/> are raised.
+/// <see cref="Gesture"/> (while any finger touches) and <see cref="FingerUp"/> are raised, for every
+/// finger but those a canvas holds (<see cref="Finger.IsHeldByUI"/>).
 /// </summary>
 public sealed class TouchState
 {
@@ -14,6 +15,7 @@ public sealed class TouchState
     private readonly List<Finger> touching = new();
     private readonly List<Finger> lifted = new();
     private readonly List<Finger> thisFrame = new();
+    private readonly List<Finger> free = new();
     private readonly Listeners<Finger> fingerDown;
     private readonly Listeners<IReadOnlyList<Finger>> gesture;
     private readonly Listeners<Finger> fingerUp;
@@ -100,9 +102,13 @@ public sealed class TouchState
 
         Sampled?.Invoke();
         for (var i = 0; i < thisFrame.Count; i++)
-            if (thisFrame[i].WentDown) fingerDown.Invoke(thisFrame[i]);
-        if (touching.Count > 0) gesture.Invoke(touching);
-        for (var i = 0; i < lifted.Count; i++) fingerUp.Invoke(lifted[i]);
+            if (thisFrame[i] is { WentDown: true, IsHeldByUI: false } finger) fingerDown.Invoke(finger);
+        free.Clear();
+        for (var i = 0; i < touching.Count; i++)
+            if (!touching[i].IsHeldByUI) free.Add(touching[i]);
+        if (free.Count > 0) gesture.Invoke(free);
+        for (var i = 0; i < lifted.Count; i++)
+            if (!lifted[i].IsHeldByUI) fingerUp.Invoke(lifted[i]);
     }
 
     private void ApplyReports()

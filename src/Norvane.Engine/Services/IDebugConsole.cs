@@ -6,6 +6,9 @@ public interface IDebugConsole
     /// <summary>True once the console has been started in this runtime.</summary>
     bool IsStarted { get; }
 
+    /// <summary>What the console's options panel lists.</summary>
+    DebugOptionsRegistry Options { get; }
+
     /// <summary>Brings the console up; starting it again changes nothing.</summary>
     void Start();
 }

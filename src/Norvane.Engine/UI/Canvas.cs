@@ -25,6 +25,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Whether a touch that goes down on one of its graphics is this canvas's alone: the finger notices
+    /// leave it out, so what the game steers by touch does not take it (a panel laid over play).
+    /// </summary>
+    public bool HoldsTouches { get; set; }
+
     /// <summary>The camera the host draws this canvas with; screen canvases lay out in screen pixels whichever it is.</summary>
     public Camera? WorldCamera { get; set; }
 

@@ -53,6 +53,7 @@ internal sealed class PointerDispatcher
         var hit = ui.Raycast(data.Position);
         data.Hit = hit;
         finger.StartedOverUI = hit is not null;
+        finger.IsHeldByUI = hit is not null && HoldsTouches(hit.Transform);
         var hitObject = hit?.SceneObject;
         Hover(pointer, hitObject);
 
@@ -106,6 +107,13 @@ internal sealed class PointerDispatcher
         }
         Hover(pointer, null);
         pointers.Remove(data.PointerId);
+    }
+
+    private static bool HoldsTouches(Transform? node)
+    {
+        for (; node is not null; node = node.Parent)
+            if (node.SceneObject.GetComponent<Canvas>() is { HoldsTouches: true }) return true;
+        return false;
     }
 
     /// <summary>Exits from the old target up to the common ancestor, then enters from the new target up to it.</summary>

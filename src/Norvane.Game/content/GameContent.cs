@@ -2,6 +2,7 @@ using Norvane.Core;
 using Norvane.Data;
 using Norvane.Data.Local;
 using Norvane.Engine;
+using Norvane.Game;
 
 namespace Norvane.Content;
 
@@ -40,6 +41,8 @@ public static class GameContent
     public static SceneOperation Boot(Runtime runtime, string contentFolder)
     {
         Install(runtime, contentFolder);
-        return runtime.Scenes.LoadAsync(SceneNames.Loader);
+        var boot = runtime.Scenes.LoadAsync(SceneNames.Loader);
+        boot.Completed += _ => DebugOptions.OnStartup();
+        return boot;
     }
 }

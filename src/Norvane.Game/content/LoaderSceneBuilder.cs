@@ -39,7 +39,7 @@ public static class LoaderSceneBuilder
         new SceneObject(nameof(IncrementalManager)).AddComponent<IncrementalManager>();
         new SceneObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
         new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>().m_IsAdsActive = ShowsBannerAds;
-        new SceneObject(nameof(PerformanceManager)).AddComponent<PerformanceManager>();
+        new SceneObject(nameof(PerformanceManager)).AddComponent<PerformanceManager>().m_FPSCounter = FrameCounterBuilder.Build();
         new SceneObject(nameof(FeedbackSoundManager)).AddComponent<FeedbackSoundManager>();
     }
 

@@ -61,14 +61,20 @@ public static class TrackBuilder
         AddRenderer(root, name, Meshes.Tube(points, RailRadius, RailSides), track.m_RailColor);
     }
 
-    private static void AddGround(SceneObject root, LevelTrack track)
+    /// <summary>The ground's middle (at its height) and its width and depth: under the whole track, reaching well past it.</summary>
+    public static (Vector3 Centre, Vector2 Size) GroundArea(LevelTrack track)
     {
         var min = track.m_Points.Aggregate(Vector3.Min);
         var max = track.m_Points.Aggregate(Vector3.Max);
-        var width = max.X - min.X + 2f * GroundMargin;
-        var depth = max.Z - min.Z + 2f * GroundMargin;
-        var ground = AddRenderer(root, "Ground", Meshes.Plane(width, depth, GroundCells), track.m_GroundColor);
-        ground.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, min.Y - GroundDrop, (min.Z + max.Z) * 0.5f);
+        var size = new Vector2(max.X - min.X + 2f * GroundMargin, max.Z - min.Z + 2f * GroundMargin);
+        return (new Vector3((min.X + max.X) * 0.5f, min.Y - GroundDrop, (min.Z + max.Z) * 0.5f), size);
+    }
+
+    private static void AddGround(SceneObject root, LevelTrack track)
+    {
+        var (centre, size) = GroundArea(track);
+        var ground = AddRenderer(root, "Ground", Meshes.Plane(size.X, size.Y, GroundCells), track.m_GroundColor);
+        ground.Transform.LocalPosition = centre;
     }
 
     private static void AddSlabs(SceneObject root, Spline spline, float width, float thickness)

@@ -173,6 +173,7 @@ public static class UISceneBuilder
         screen.angleText = UIWidgets.ShadowedLabel(panel, "Angle", string.Empty, UIStyle.BodySize, UIStyle.Paper, UIWidgets.Bottom,
             new Vector2(0f, UIStyle.BannerHeight + UIStyle.Margin), AngleBox);
         screen.m_DebugButtons = HudBuilder.DebugButtons(panel, shell.Feedbacks, screen);
+        DebuggerBuilder.Build(shell.Root, panel, shell.Feedbacks);
     }
 
     /// <summary>The steering layer draws nothing, so touches reach the track's steering.</summary>
