@@ -9,7 +9,14 @@ namespace Norvane.Game.Tests.Track;
 
 public sealed class LevelLoadTests
 {
-    public static TheoryData<string> ShippedLevels => new() { "Level1", "Level2", "Level3" };
+    /// <summary>Every level the game ships, as its level order lists them.</summary>
+    public static TheoryData<string> ShippedLevels => new(ShippedLevelNames());
+
+    public static IEnumerable<string> ShippedLevelNames()
+    {
+        var order = Path.Combine(ContentFolder.Default, ContentFolder.TuningFolder, TuningFiles.LevelOrderFile);
+        return TuningFile.Read<LevelOrderData>(order, _ => { }).m_LevelList;
+    }
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
