@@ -21,7 +21,8 @@ public static class TrackBuilder
     // The surface's second tone, a little darker than the first.
     private const float BandShade = 0.86f;
 
-    // The ground: a plane under the whole track reaching well past it on every side, just below the lowest point.
+    // The ground: a plane under the whole track reaching well past it on every side, just below the curve's lowest point
+    // (a bend of the curve between control points can dip below them all).
     private const float GroundMargin = 80f;
     private const float GroundDrop = 0.05f;
     private const int GroundCells = 4;
@@ -49,7 +50,7 @@ public static class TrackBuilder
             AddRail(root, "Left Rail", railSamples, -1f, track);
             AddRail(root, "Right Rail", railSamples, 1f, track);
         }
-        AddGround(root, track);
+        AddGround(root, track, surfaceSamples.Min(sample => sample.Position.Y));
         AddSlabs(root, spline, track.m_Width, track.m_Thickness);
         return spline;
     }
@@ -61,14 +62,14 @@ public static class TrackBuilder
         AddRenderer(root, name, Meshes.Tube(points, RailRadius, RailSides), track.m_RailColor);
     }
 
-    private static void AddGround(SceneObject root, LevelTrack track)
+    private static void AddGround(SceneObject root, LevelTrack track, float lowest)
     {
         var min = track.m_Points.Aggregate(Vector3.Min);
         var max = track.m_Points.Aggregate(Vector3.Max);
         var width = max.X - min.X + 2f * GroundMargin;
         var depth = max.Z - min.Z + 2f * GroundMargin;
         var ground = AddRenderer(root, "Ground", Meshes.Plane(width, depth, GroundCells), track.m_GroundColor);
-        ground.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, min.Y - GroundDrop, (min.Z + max.Z) * 0.5f);
+        ground.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, lowest - GroundDrop, (min.Z + max.Z) * 0.5f);
     }
 
     private static void AddSlabs(SceneObject root, Spline spline, float width, float thickness)
