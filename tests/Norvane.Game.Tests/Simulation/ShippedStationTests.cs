@@ -13,7 +13,7 @@ public sealed class ShippedStationTests
 {
     private const float MaxSeconds = 60f;
 
-    public static TheoryData<string> LevelsWithAStation => new(LevelLoadTests.ShippedLevelNames().Where(HasStation));
+    public static TheoryData<string> LevelsWithAStation => LevelLoadTests.ShippedLevelsPlacing(SimulationTemplates.BallSimulation);
 
     [Theory]
     [MemberData(nameof(LevelsWithAStation))]
@@ -31,16 +31,10 @@ public sealed class ShippedStationTests
         Assert.True(firing.Rewards is >= 1 and <= 2, $"The magnets brought {string.Join(" and ", firing.Magnets.Select(magnet => magnet.Balls))} balls for {firing.Rewards} rewards, {firing.Collected} in the tank.");
     }
 
-    private static bool HasStation(string sceneName) =>
-        LevelReader.Read(LevelPath(sceneName), TemplateLibrary.CreateStandard()).Level.m_Groups
-            .Any(group => group.m_Objects.Any(placed => placed.m_Template == SimulationTemplates.BallSimulation));
-
-    private static string LevelPath(string sceneName) => Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
-
     private static StationRun PlayToStation(string sceneName, bool shooting)
     {
         using var world = new EndingWorld(withLevelManager: false);
-        var source = new LevelSceneSource(LevelPath(sceneName));
+        var source = new LevelSceneSource(LevelLoadTests.ShippedLevelPath(sceneName));
         world.Host.Runtime.Scenes.Register(source);
         var scene = world.Host.LoadScene(source.Name);
         world.Host.Step();

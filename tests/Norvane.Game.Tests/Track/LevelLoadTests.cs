@@ -18,6 +18,13 @@ public sealed class LevelLoadTests
         return TuningFile.Read<LevelOrderData>(order, _ => { }).m_LevelList;
     }
 
+    public static string ShippedLevelPath(string sceneName) => Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
+
+    /// <summary>The shipped levels whose files place <paramref name="template"/> somewhere on the track.</summary>
+    public static TheoryData<string> ShippedLevelsPlacing(string template) => new(ShippedLevelNames().Where(name =>
+        LevelReader.Read(ShippedLevelPath(name), TemplateLibrary.CreateStandard()).Level.m_Groups
+            .Any(group => group.m_Objects.Any(placed => placed.m_Template == template))));
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void Each_shipped_level_loads_with_its_runner_track_objects_scenery_and_finish(string sceneName)
