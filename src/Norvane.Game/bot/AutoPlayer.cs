@@ -226,7 +226,7 @@ public sealed class AutoPlayer
                 if (worth > 0f) rewards.Add(inside with { Weight = RewardWeight * worth * (1f + closeness) });
                 else if (worth < 0f) threats.Add(touching with { Weight = BadGateWeight * -worth * (1f + closeness) });
             }
-            else if (item is Collectible or CollectibleSoldierCard)
+            else if (item is Collectible or CollectibleSoldierCard or CollectibleMagnet)
             {
                 rewards.Add(inside with { Weight = RewardWeight * (1f + closeness) });
             }

@@ -63,7 +63,7 @@ public sealed class LevelBuilder
         yield return (float)++done / steps;
         BuildingPath = "$.track";
         spline = TrackBuilder.Build(Level.m_Track);
-        manager.m_VerticalFog = VerticalFogSheet.Build(Level.m_Track, Level.m_Environment.m_Fog.m_Color);
+        manager.m_VerticalFog = VerticalFogSheet.Build(Level.m_Track, TrackBuilder.LowestSurface(spline), Level.m_Environment.m_Fog.m_Color);
         yield return (float)++done / steps;
 
         var environment = new SceneObject(EnvironmentContainerName).Transform;

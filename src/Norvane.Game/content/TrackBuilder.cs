@@ -21,7 +21,8 @@ public static class TrackBuilder
     // The surface's second tone, a little darker than the first.
     private const float BandShade = 0.86f;
 
-    // The ground: a plane under the whole track reaching well past it on every side, just below the lowest point.
+    // The ground: a plane under the whole track reaching well past it on every side, just below the curve's lowest point
+    // (a bend of the curve between control points can dip below them all).
     private const float GroundMargin = 80f;
     private const float GroundDrop = 0.05f;
     private const int GroundCells = 4;
@@ -49,7 +50,7 @@ public static class TrackBuilder
             AddRail(root, "Left Rail", railSamples, -1f, track);
             AddRail(root, "Right Rail", railSamples, 1f, track);
         }
-        AddGround(root, track);
+        AddGround(root, track, LowestSurface(spline));
         AddSlabs(root, spline, track.m_Width, track.m_Thickness);
         return spline;
     }
@@ -61,18 +62,29 @@ public static class TrackBuilder
         AddRenderer(root, name, Meshes.Tube(points, RailRadius, RailSides), track.m_RailColor);
     }
 
-    /// <summary>The ground's middle (at its height) and its width and depth: under the whole track, reaching well past it.</summary>
-    public static (Vector3 Centre, Vector2 Size) GroundArea(LevelTrack track)
+    /// <summary>
+    /// The ground's middle (at its height, just below the running surface's lowest point <paramref name="lowest"/>)
+    /// and its width and depth: under the whole track, reaching well past it.
+    /// </summary>
+    public static (Vector3 Centre, Vector2 Size) GroundArea(LevelTrack track, float lowest)
     {
         var min = track.m_Points.Aggregate(Vector3.Min);
         var max = track.m_Points.Aggregate(Vector3.Max);
         var size = new Vector2(max.X - min.X + 2f * GroundMargin, max.Z - min.Z + 2f * GroundMargin);
-        return (new Vector3((min.X + max.X) * 0.5f, min.Y - GroundDrop, (min.Z + max.Z) * 0.5f), size);
+        return (new Vector3((min.X + max.X) * 0.5f, lowest - GroundDrop, (min.Z + max.Z) * 0.5f), size);
     }
 
-    private static void AddGround(SceneObject root, LevelTrack track)
+    /// <summary>The height of the running surface's lowest point along <paramref name="spline"/>.</summary>
+    public static float LowestSurface(Spline spline)
     {
-        var (centre, size) = GroundArea(track);
+        var samples = new List<SplineSample>();
+        spline.SampleLocal(SurfaceSpacing, samples);
+        return samples.Min(sample => sample.Position.Y);
+    }
+
+    private static void AddGround(SceneObject root, LevelTrack track, float lowest)
+    {
+        var (centre, size) = GroundArea(track, lowest);
         var ground = AddRenderer(root, "Ground", Meshes.Plane(size.X, size.Y, GroundCells), track.m_GroundColor);
         ground.Transform.LocalPosition = centre;
     }

@@ -15,19 +15,19 @@ public static class VerticalFogSheet
     public const string DensityProperty = "Vector1_BF525535";
     public const float DefaultDensity = 0.05f;
 
-    // Between the ground and the track's surface: it veils the ground until it is raised.
-    public const float DefaultHeight = -0.02f;
+    // Between the ground and the track's surface (this far below its lowest point): it veils the ground until it is raised.
+    public const float BelowSurface = 0.02f;
 
     // The default density gives a light haze a quarter thick; the sheet never hides what lies below wholly.
     private const float OpacityPerDensity = 5f;
     private const float MaxOpacity = 0.9f;
 
-    /// <summary>A sheet over the ground around <paramref name="track"/>, in <paramref name="color"/>.</summary>
-    public static SceneObject Build(LevelTrack track, Color color)
+    /// <summary>A sheet over the ground around <paramref name="track"/>, whose surface goes no lower than <paramref name="lowest"/>, in <paramref name="color"/>.</summary>
+    public static SceneObject Build(LevelTrack track, float lowest, Color color)
     {
-        var (centre, size) = TrackBuilder.GroundArea(track);
+        var (centre, size) = TrackBuilder.GroundArea(track, lowest);
         var sheet = new SceneObject(ObjectName);
-        sheet.Transform.Position = centre with { Y = DefaultHeight };
+        sheet.Transform.Position = centre with { Y = lowest - BelowSurface };
         var renderer = sheet.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Plane(size.X, size.Y);
         var material = new Material(ObjectName, MaterialKind.Transparent);

@@ -80,7 +80,7 @@ public class Bullet : Component
         m_Value = damage;
         if (damageText is not null && shownValue != damage)
         {
-            damageText.Text = damage.ToString(DamageFormat, CultureInfo.InvariantCulture);
+            damageText.Text = GateFormat.General(damage, DamageFormat);
             shownValue = damage;
         }
         if (mat is null) return;

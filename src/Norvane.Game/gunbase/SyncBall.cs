@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Norvane.Engine;
+using Norvane.RunnerGenerator;
 
 /// <summary>
 /// A ball of the gun base. It runs leg after leg on arcs between the base's path points and strikes a
@@ -71,7 +72,7 @@ public class SyncBall : Component
 
     public void UpdateValueText()
     {
-        if (ballValueText is not null) ballValueText.Text = ballValue.ToString(ValueFormat, CultureInfo.InvariantCulture);
+        if (ballValueText is not null) ballValueText.Text = GateFormat.General(ballValue, ValueFormat);
     }
 
     /// <summary>Restarts the struck rope's wobble.</summary>

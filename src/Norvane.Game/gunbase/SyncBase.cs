@@ -291,7 +291,7 @@ public class SyncBase : Component
     private void UpdateRopeValueTexts()
     {
         for (var i = 0; i < ropeTexts.Count && i < ropeValues.Count; i++)
-            ropeTexts[i].Text = ropeValues[i].ToString(ValueFormat, CultureInfo.InvariantCulture);
+            ropeTexts[i].Text = GateFormat.General(ropeValues[i], ValueFormat);
         SetRopeMaterials();
     }
 

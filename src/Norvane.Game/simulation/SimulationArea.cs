@@ -51,7 +51,7 @@ public class SimulationArea : Component
             var value = gunBase.m_BallValue + dynamicBallValues[i];
             addBallValues[i] = value <= MinBallValue ? MinBallValue : value;
             CheckMaterials(i);
-            if (i < rewardBallsTexts.Count) rewardBallsTexts[i].Text = addBallValues[i].ToString(ValueFormat, CultureInfo.InvariantCulture);
+            if (i < rewardBallsTexts.Count) rewardBallsTexts[i].Text = GateFormat.General(addBallValues[i], ValueFormat);
         }
     }
 

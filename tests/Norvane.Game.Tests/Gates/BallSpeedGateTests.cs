@@ -52,7 +52,7 @@ public class BallSpeedGateTests
         GateWorld.Shoot(gate);
 
         Assert.False(gate.touch);
-        Assert.Equal("+1.5E+02", gate.m_ValueText!.Text);
+        Assert.Equal("+150", gate.m_ValueText!.Text);
         Assert.Equal("10", gate.m_IncreaseMultiplierText!.Text);
     }
 }

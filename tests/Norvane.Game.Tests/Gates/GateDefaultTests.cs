@@ -50,7 +50,7 @@ public class GateDefaultTests
     [InlineData(3f, 1f, "+3", "1")]
     [InlineData(0f, 1f, "0", "1")]
     [InlineData(-2f, -1f, "-2", "-1")]
-    [InlineData(1500f, 250f, "+1.5E+03", "250")]
+    [InlineData(1500f, 250f, "+1.5K", "250")]
     public void The_labels_show_the_title_the_step_and_the_signed_value(float value, float step, string shownValue, string shownStep)
     {
         using var world = new GateWorld();

@@ -9,13 +9,16 @@ public class GateFormatTests
     private const string CommaCulture = "de-DE";
 
     [Theory]
-    [InlineData(1234f, GateFormat.ThreeDigits, "1.23E+03")]
-    [InlineData(150f, GateFormat.TwoDigits, "1.5E+02")]
+    [InlineData(1234f, GateFormat.ThreeDigits, "1.2K")]
+    [InlineData(150f, GateFormat.TwoDigits, "150")]
+    [InlineData(99.6f, GateFormat.TwoDigits, "100")]
+    [InlineData(-150f, GateFormat.TwoDigits, "-150")]
+    [InlineData(2.5e6f, GateFormat.ThreeDigits, "2.5M")]
     [InlineData(12.5f, GateFormat.ThreeDigits, "12.5")]
     [InlineData(0.25f, GateFormat.TwoDigits, "0.25")]
     [InlineData(-3f, GateFormat.ThreeDigits, "-3")]
     [InlineData(-0f, GateFormat.ThreeDigits, "0")]
-    public void General_formats_keep_their_significant_digits_in_the_invariant_culture(float value, string format, string shown)
+    public void General_formats_keep_their_significant_digits_in_the_invariant_culture_and_abbreviate_what_outgrows_them(float value, string format, string shown)
     {
         using var culture = new CultureScope(CommaCulture);
 

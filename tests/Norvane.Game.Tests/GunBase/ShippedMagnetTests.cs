@@ -9,15 +9,14 @@ public class ShippedMagnetTests
 {
     private const int MaxLoadFrames = 600;
 
+    public static TheoryData<string> LevelsWithMagnets => LevelLoadTests.ShippedLevelsPlacing(MagnetTemplate.Name);
+
     [Theory]
-    [InlineData("Level1")]
-    [InlineData("Level2")]
-    [InlineData("Level3")]
+    [MemberData(nameof(LevelsWithMagnets))]
     public void Each_shipped_level_holds_magnets_that_stand_on_the_track_within_reach(string sceneName)
     {
         using var world = new TrackWorld(withLevelManager: false);
-        var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
-        var source = new LevelSceneSource(path);
+        var source = new LevelSceneSource(LevelLoadTests.ShippedLevelPath(sceneName));
         world.Host.Runtime.Scenes.Register(source);
 
         var scene = world.Host.LoadScene(source.Name, maxFrames: MaxLoadFrames);

@@ -22,7 +22,7 @@ public class SyncBaseStartTests
         world.Host.Step();
 
         Assert.Equal([2.5f, 12f, 1f, 1f, 1f, 150f], world.Base.ropeValues);
-        Assert.Equal(["2.5", "12", "1", "1", "1", "1.5E+02"], world.Base.ropeTexts.Select(label => label.Text));
+        Assert.Equal(["2.5", "12", "1", "1", "1", "150"], world.Base.ropeTexts.Select(label => label.Text));
         Assert.Equal(42f, SyncBase.s_Speed);
         Assert.Equal(4f, world.Base.m_BallValue);
         var ball = Assert.Single(world.Base.myBalls);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Norvane.Content;
 using Norvane.Core.Data;
 using Norvane.Data.Local;
+using Norvane.Data.Remote;
 using Norvane.Engine;
 using Norvane.LevelLoop;
 using Norvane.Managers;
@@ -44,21 +45,23 @@ public sealed class BootPlaythroughTests
     }
 
     [Fact]
-    public void After_the_third_level_the_repeating_part_of_the_order_plays()
+    public void After_the_last_level_of_the_order_the_repeating_part_plays_from_the_loop_start()
     {
         using var host = new HeadlessHost();
         GameContent.Boot(host.Runtime, ContentFolder.Default);
         RunUntil(host, () => Phase() == GameManager.State.WaitingTapToPlay);
+        var order = RemoteVariables.Instance!.m_LevelOrderData.m_LevelList;
+        var loopStart = RemoteVariables.Instance.m_Parameters.m_StartLoopLevel;
 
         var played = new List<string>();
-        for (var level = 0; level < LevelsToPlay; level++)
+        for (var level = 0; level < order.Count + 2; level++)
         {
             played.Add(host.Runtime.Scenes.GetSceneAt(2).Name);
             PlayAndComplete(host);
             RunUntil(host, () => Phase() == GameManager.State.WaitingTapToPlay);
         }
 
-        Assert.Equal(new[] { "Level1", "Level2", "Level3", "Level3" }, played);
+        Assert.Equal(order.Concat(order.Skip(loopStart - 1).Take(2)), played);
     }
 
     // The completed screen offers its next button once the complete state has started.

@@ -67,7 +67,8 @@ public sealed class ShooterTests : IDisposable
     [Theory]
     [InlineData("en-US", 7.5f, "7.5")]
     [InlineData("de-DE", 7.5f, "7.5")]
-    [InlineData("en-US", 150f, "1.5E+02")]
+    [InlineData("en-US", 150f, "150")]
+    [InlineData("en-US", 2500f, "2.5K")]
     [InlineData("en-US", 3f, "3")]
     public void The_label_shows_the_value_with_two_significant_digits(string culture, float value, string shown)
     {

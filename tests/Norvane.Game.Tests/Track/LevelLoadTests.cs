@@ -9,7 +9,21 @@ namespace Norvane.Game.Tests.Track;
 
 public sealed class LevelLoadTests
 {
-    public static TheoryData<string> ShippedLevels => new() { "Level1", "Level2", "Level3" };
+    /// <summary>Every level the game ships, as its level order lists them.</summary>
+    public static TheoryData<string> ShippedLevels => new(ShippedLevelNames());
+
+    public static IEnumerable<string> ShippedLevelNames()
+    {
+        var order = Path.Combine(ContentFolder.Default, ContentFolder.TuningFolder, TuningFiles.LevelOrderFile);
+        return TuningFile.Read<LevelOrderData>(order, _ => { }).m_LevelList;
+    }
+
+    public static string ShippedLevelPath(string sceneName) => Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, sceneName + LevelFile.Extension);
+
+    /// <summary>The shipped levels whose files place <paramref name="template"/> somewhere on the track.</summary>
+    public static TheoryData<string> ShippedLevelsPlacing(string template) => new(ShippedLevelNames().Where(name =>
+        LevelReader.Read(ShippedLevelPath(name), TemplateLibrary.CreateStandard()).Level.m_Groups
+            .Any(group => group.m_Objects.Any(placed => placed.m_Template == template))));
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]

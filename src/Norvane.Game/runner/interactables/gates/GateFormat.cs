@@ -1,11 +1,12 @@
 using System.Globalization;
+using Norvane.Core.Utilities;
 
 namespace Norvane.RunnerGenerator;
 
 /// <summary>
-/// The number formats of the gate labels, always in the invariant culture: the general format with two
-/// or three significant digits, and a value rounded to one decimal (midpoints away from zero) written
-/// without trailing zeros.
+/// The number formats of the value labels, always in the invariant culture: the general format with two
+/// or three significant digits (a value too large for them abbreviated rather than written with an
+/// exponent), and a value rounded to one decimal (midpoints away from zero) written without trailing zeros.
 /// </summary>
 public static class GateFormat
 {
@@ -13,8 +14,14 @@ public static class GateFormat
     public const string TwoDigits = "G2";
     public const string OneDecimalPattern = "0.#";
     public const int Decimals = 1;
+    private const string ExponentMark = "E";
 
-    public static string General(float value, string format) => WithoutNegativeZero(value).ToString(format, CultureInfo.InvariantCulture);
+    /// <summary>150 in two digits reads "150" and 1234 in three "1.2K", never "1.5E+02": players read labels at a glance.</summary>
+    public static string General(float value, string format)
+    {
+        var text = WithoutNegativeZero(value).ToString(format, CultureInfo.InvariantCulture);
+        return text.Contains(ExponentMark, StringComparison.Ordinal) ? Utilities.GetPrettyValue(value) : text;
+    }
 
     /// <summary>Rounded in double precision, so 2.25 reads 2.3 and −1.25 reads −1.3.</summary>
     public static string FormatFloat(float value)
