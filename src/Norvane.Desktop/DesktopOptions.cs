@@ -25,6 +25,7 @@ public sealed class DesktopOptions
     public bool DebugOverlay { get; private set; }
     public bool AutoPlay { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
     public string? FrameStatsPath { get; private set; }
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
@@ -47,6 +48,7 @@ public sealed class DesktopOptions
           --msaa M              edge smoothing: auto (off on a software renderer), off or 4 (default auto)
           --frame-stats FILE    write each frame's timings to FILE (CSV) and print a summary at the end
           --autoplay            a bot taps to play, steers and moves on
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -108,6 +110,9 @@ public sealed class DesktopOptions
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{option}'.");

@@ -40,6 +40,7 @@ internal sealed class DesktopWindow : IDisposable
             errors.WriteLine(missing);
             return null;
         }
+        WindowLibraryLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var samples = options.Multisampling == Multisampling.FourSamples;
         // The renderer is only known once a context exists, so the window opens hidden; a graphics card left
@@ -53,6 +54,7 @@ internal sealed class DesktopWindow : IDisposable
             samples = wanted;
             if (!TryInit(options, paced, samples, errors)) return null;
         }
+        WindowIcon.Apply(WindowIcon.DefaultPath, errors);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -70,7 +72,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         try
         {
-            Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
+            WindowLibraryLog.WhileOpening(() => Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title));
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
