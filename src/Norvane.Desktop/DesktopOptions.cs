@@ -28,6 +28,7 @@ public sealed class DesktopOptions
     public bool DebugConsole { get; private set; }
     public bool AutoPlay { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
     public string? FrameStatsPath { get; private set; }
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
     public string? RecordPath { get; private set; }
@@ -58,6 +59,7 @@ public sealed class DesktopOptions
           --autoplay            a bot taps to play, steers and moves on
           --record FILE         keep this run's input, seed, save and content fingerprint in FILE
           --replay FILE         play a recorded run again and say whether it ends the same
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -130,6 +132,9 @@ public sealed class DesktopOptions
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{option}'.");

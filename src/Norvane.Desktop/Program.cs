@@ -30,6 +30,11 @@ public static class Program
             output.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine(AppVersion.Line);
+            return 0;
+        }
         // Overlaps the window's opening; whatever it cannot do, the boot does again and reports.
         _ = JsonWarmUp.Start();
         var access = DataDirectoryAccess.Probe(options.EffectiveDataDirectory);

@@ -39,5 +39,20 @@ public class CommandLineRunTests
         if (exitCode == 0) Assert.Single(Lines(errors));
     }
 
+    [Fact]
+    public void The_version_is_one_line_and_no_game_starts()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = Program.Run(["--version", "--data-dir", folder.Path], output, errors);
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Norvane \d+\.\d+\.\d+$", Assert.Single(Lines(output)));
+        Assert.Empty(errors.ToString());
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
+
     private static string[] Lines(StringWriter writer) => writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 }

@@ -46,6 +46,7 @@ internal sealed class DesktopWindow : IDisposable
             errors.WriteLine(missing);
             return null;
         }
+        WindowLibraryLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var samples = options.Multisampling == Multisampling.FourSamples;
         // The renderer is only known once a context exists, so the window opens hidden; a graphics card left
@@ -60,6 +61,7 @@ internal sealed class DesktopWindow : IDisposable
             if (!TryInit(start, paced, samples, errors)) return null;
         }
         Place(start);
+        WindowIcon.Apply(WindowIcon.DefaultPath, errors);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(WindowSize.MinimumSide, WindowSize.MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -92,7 +94,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         try
         {
-            Raylib.InitWindow(start.Width, start.Height, Title);
+            WindowLibraryLog.WhileOpening(() => Raylib.InitWindow(start.Width, start.Height, Title));
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
