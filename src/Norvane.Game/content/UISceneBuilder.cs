@@ -20,6 +20,7 @@ public static class UISceneBuilder
     public const int JoystickOrder = 5;
     public const int GameOrder = 10;
     public const int PreRunOrder = 20;
+    public const int ShopOrder = 25;
     public const int DialogOrder = 30;
     public const int AdsOrder = 50;
     public const int SplashOrder = 100;
@@ -63,6 +64,7 @@ public static class UISceneBuilder
         BuildSplash();
         BuildTapToPlay();
         BuildWaitPlayerAct();
+        ShopScreenBuilder.Build(ShopOrder);
         BuildGame();
         BuildJoystick();
         CompletedScreenBuilder.Build();
@@ -115,6 +117,7 @@ public static class UISceneBuilder
         var panel = shell.Panel.Transform;
         UIWidgets.TapArea(panel, "Play Button", screen.OnClickPlayBtn);
         TopBar(panel);
+        ShopScreenBuilder.OpenButton(panel, shell.Feedbacks, UIWidgets.TopLeft, new Vector2(UIStyle.Margin, -UIStyle.SafeTop));
         UIWidgets.ShadowedLabel(panel, "Title", GameTitle, UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 440f), LineBox);
         var hint = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO PLAY", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -60f), LineBox);
         UIWidgets.Pulse(hint.Transform.Parent!);

@@ -1,4 +1,5 @@
 using Norvane.Core.UI;
+using Norvane.Data;
 using Norvane.Managers;
 
 namespace Norvane.UI;
@@ -28,6 +29,7 @@ public class ShopScreen : Screen<ShopScreen>
     /// <summary>The tap-to-play screen's shop button: the shop takes its place until closed.</summary>
     public void OnClickOpenBtn()
     {
+        ShopWardrobe.UnlockReached(GameManager.m_CurrentLevelIndex);
         TapToPlayScreen.Instance?.Hide();
         Show();
     }

@@ -23,6 +23,9 @@ internal static class UIWidgets
     private const float CoinGlintShare = 0.2f;
     private const float CoinGlintAlpha = 0.7f;
     private const float DropShade = 0.72f;
+
+    /// <summary>What a colour is multiplied by for the darker drop under a raised piece.</summary>
+    public static readonly Color DropTint = new(DropShade, DropShade, DropShade, 1f);
     private const float BumpPeak = 0.5f;
 
     public static UIRect Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -171,7 +174,7 @@ internal static class UIWidgets
         return player;
     }
 
-    public static Color Darker(Color color) => new(color.R * DropShade, color.G * DropShade, color.B * DropShade, color.A);
+    public static Color Darker(Color color) => color * DropTint;
 
     private static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face)
     {
