@@ -20,6 +20,8 @@ public static class UISceneBuilder
     public const int JoystickOrder = 5;
     public const int GameOrder = 10;
     public const int PreRunOrder = 20;
+    // Over the play and tap-to-play screens, under the shop.
+    public const int HintOrder = 22;
     public const int ShopOrder = 25;
     public const int DialogOrder = 30;
     public const int AdsOrder = 50;
@@ -65,6 +67,7 @@ public static class UISceneBuilder
         BuildTapToPlay();
         BuildWaitPlayerAct();
         ShopScreenBuilder.Build(ShopOrder);
+        HintBuilder.Build(HintOrder);
         BuildGame();
         BuildJoystick();
         CompletedScreenBuilder.Build();
