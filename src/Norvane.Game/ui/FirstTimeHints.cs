@@ -37,6 +37,7 @@ public class FirstTimeHints : Component
     private int hitsWhenShown = NoCount;
     private readonly List<Interactable> interactables = new();
     private IncrementalManager? upgrades;
+    private List<PropertyBtn>? cards;
 
     /// <summary>The row of gates the gate hints are about: the nearest ahead of the runner that it has not passed.</summary>
     public Gate? m_WatchedGate { get; private set; }
@@ -120,11 +121,13 @@ public class FirstTimeHints : Component
 
     private void OnPropertyUpgraded(string _propertyId, IncrementalValue _value) => Complete(UpgradeCardsId);
 
-    private static bool AnyUpgradeAffordable()
+    /// <summary>True when one of the tap-to-play screen's upgrade cards can be bought; upgrades without a card do not count.</summary>
+    private bool AnyUpgradeAffordable()
     {
-        if (IncrementalManager.Instance is not { } manager || PlayerData.Instance is not { } player) return false;
+        if (IncrementalManager.Instance is not { } manager || PlayerData.Instance is not { } player || TapToPlayScreen.Instance is not { } screen) return false;
+        cards ??= screen.GetComponentsInChildren<PropertyBtn>(includeInactive: true);
         var coins = player.m_Data.m_Currencies.m_Coin.m_Value;
-        return manager.m_IncrementalProperties.Any(property => property.GetNextValue() is { } next && next.m_Cost <= coins);
+        return cards.Any(card => manager.m_IncrementalProperties.Find(property => property.m_Id == card.m_PropertyId)?.GetNextValue() is { } next && next.m_Cost <= coins);
     }
 
     /// <summary>The row watched until the runner reaches it, else the nearest row ahead the runner has not gone through.</summary>
