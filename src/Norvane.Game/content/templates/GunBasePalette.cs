@@ -8,7 +8,7 @@ namespace Norvane.Content;
 /// </summary>
 public static class GunBasePalette
 {
-    public const int LevelCount = 10;
+    public const int LevelCount = GunBaseOutfit.LevelCount;
 
     private static readonly Color[] Levels =
     [

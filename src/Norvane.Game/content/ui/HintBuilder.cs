@@ -30,10 +30,7 @@ internal static class HintBuilder
     private const float UpgradePillY = 200f;
     private const float UpgradeHandY = 700f;
     private const float HandSize = 180f;
-    private const float ChevronLength = 70f;
-    private const float ChevronThickness = 20f;
-    private const float ChevronRise = 22f;
-    private const float ChevronTurn = 45f;
+    private const float DownTurn = 180f;
     private const float ChevronGap = 44f;
     private const float CrosshairSize = 84f;
     private const float CrosshairHole = 0.55f;
@@ -50,6 +47,7 @@ internal static class HintBuilder
         (new Vector2(-0.3f, -0.18f), new Vector2(0.16f, 0.36f), 40f),
     ];
 
+    private static readonly Vector2 Chevron = new(70f, 20f);
     private static readonly Vector2 HandTip = new(-0.12f, 0.45f);
     private static readonly Vector2 ShadowOffset = new(0.04f, -0.05f);
     private const float TipRing = 0.22f;
@@ -79,10 +77,9 @@ internal static class HintBuilder
         var pass = Hint(panel, FirstTimeHints.PassBetterGateId);
         Pill(pass, "RUN THROUGH THE BETTER GATE", UIWidgets.Top, new Vector2(0f, GateHintY));
         // Pointing down from the words to the gates coming up below them.
-        var arrows = UIWidgets.Rect(pass, "Arrows", UIWidgets.Top, new Vector2(0f, GateHintY - ArrowDrop), new Vector2(ChevronLength * 2f, ChevronLength * 2f));
-        arrows.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        Chevron(arrows.Transform, 0f, UIStyle.Gold);
-        Chevron(arrows.Transform, ChevronGap, UIStyle.Gold);
+        var arrows = UIWidgets.Rect(pass, "Arrows", UIWidgets.Top, new Vector2(0f, GateHintY - ArrowDrop), new Vector2(Chevron.X * 2f, Chevron.X * 2f));
+        UIWidgets.Chevron(arrows.Transform, "Near", UIWidgets.Centre, Vector2.Zero, Chevron, DownTurn, UIStyle.Gold);
+        UIWidgets.Chevron(arrows.Transform, "Far", UIWidgets.Centre, new Vector2(0f, ChevronGap), Chevron, DownTurn, UIStyle.Gold);
         Loop(arrows, arrows.AnchoredPosition, arrows.AnchoredPosition - new Vector2(0f, ArrowBob), UIWidgets.Bump(), BobDuration);
 
         var upgrade = Hint(panel, FirstTimeHints.UpgradeCardsId);
@@ -145,17 +142,6 @@ internal static class HintBuilder
                 part.Transform.LocalEulerAngles = new Vector3(0f, 0f, partTurn);
             }
         return hand;
-    }
-
-    /// <summary>An upward arrow head of two bars, <paramref name="raise"/> above the holder's centre.</summary>
-    private static void Chevron(Transform holder, float raise, Color color)
-    {
-        var bar = new Vector2(ChevronLength, ChevronThickness);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var arm = UIWidgets.Image(holder, "Chevron", UIWidgets.Centre, new Vector2(side * ChevronRise, raise), bar, color, ImageShape.RoundedRectangle, ChevronThickness * 0.5f);
-            arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -ChevronTurn);
-        }
     }
 
     /// <summary>Moves <paramref name="target"/> back and forth between two places for as long as it is shown.</summary>

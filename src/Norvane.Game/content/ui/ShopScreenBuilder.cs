@@ -37,10 +37,7 @@ internal static class ShopScreenBuilder
     private const float PagerHeight = 130f;
     private const float ArrowWidth = 200f;
     private const float DotSize = 30f;
-    private const float ChevronLength = 56f;
-    private const float ChevronThickness = 16f;
-    private const float ChevronRise = 17f;
-    private const float ChevronTurn = 45f;
+    private const float LeftTurn = 90f;
     private const float DotGap = 26f;
     private const float CardCorner = 44f;
     private const float CardFigure = 150f;
@@ -62,6 +59,7 @@ internal static class ShopScreenBuilder
 
     private static readonly float CardWidth = (UIStyle.ReferenceResolution.X - 2f * UIStyle.Margin - UIStyle.Spacing) / CardsPerRow;
     private static readonly float CardHeight = (PagesHeight - UIStyle.Spacing) / 2f;
+    private static readonly Vector2 Chevron = new(56f, 16f);
     private static readonly Vector2 PageSize = new(UIStyle.ReferenceResolution.X, PagesHeight);
 
     // The card's own colours show in every state; the button's grey disabled tint would hide them.
@@ -235,18 +233,6 @@ internal static class ShopScreenBuilder
         return holder.SceneObject;
     }
 
-    /// <summary>An arrow head of two bars meeting at its tip.</summary>
-    private static void Chevron(Transform button, bool pointsRight)
-    {
-        var side = pointsRight ? 1f : -1f;
-        var bar = new Vector2(ChevronLength, ChevronThickness);
-        foreach (var half in new[] { 1f, -1f })
-        {
-            var arm = UIWidgets.Image(button, "Chevron", UIWidgets.Centre, new Vector2(0f, half * ChevronRise), bar, UIStyle.Paper, ImageShape.RoundedRectangle, ChevronThickness * 0.5f);
-            arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * half * ChevronTurn);
-        }
-    }
-
     private static void Pager(Transform content, Transform feedbacks, ShopCarousel carousel, string title)
     {
         var row = UIWidgets.Rect(content, title + " Pager", UIWidgets.Bottom, new Vector2(0f, PagerBottom), new Vector2(UIStyle.ReferenceResolution.X - 2f * UIStyle.Margin, PagerHeight));
@@ -254,9 +240,9 @@ internal static class ShopScreenBuilder
         pager.m_Carousel = carousel;
         var arrow = new Vector2(ArrowWidth, PagerHeight);
         pager.m_PrevButton = UIWidgets.Button(row.Transform, feedbacks, title + " Previous", string.Empty, UIStyle.Sky, UIWidgets.Left, Vector2.Zero, arrow, pager.OnClickPrevBtn);
-        Chevron(pager.m_PrevButton.Transform, pointsRight: false);
+        UIWidgets.Chevron(pager.m_PrevButton.Transform, "Left", UIWidgets.Centre, Vector2.Zero, Chevron, LeftTurn, UIStyle.Paper);
         pager.m_NextButton = UIWidgets.Button(row.Transform, feedbacks, title + " Next", string.Empty, UIStyle.Sky, UIWidgets.Right, Vector2.Zero, arrow, pager.OnClickNextBtn);
-        Chevron(pager.m_NextButton.Transform, pointsRight: true);
+        UIWidgets.Chevron(pager.m_NextButton.Transform, "Right", UIWidgets.Centre, Vector2.Zero, Chevron, -LeftTurn, UIStyle.Paper);
         var count = carousel.m_Pages.Count;
         for (var i = 0; i < count; i++)
         {

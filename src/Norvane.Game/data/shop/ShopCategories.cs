@@ -16,5 +16,5 @@ public static class ShopCategories
 
     /// <summary>A gun look's colours run from its lowest value level to its highest; at least two, at most one a level.</summary>
     public const int MinGunColorCount = 2;
-    public const int MaxGunColorCount = 10;
+    public const int MaxGunColorCount = GunBaseOutfit.LevelCount;
 }
