@@ -127,7 +127,11 @@ public class FirstTimeHints : Component
         if (IncrementalManager.Instance is not { } manager || PlayerData.Instance is not { } player || TapToPlayScreen.Instance is not { } screen) return false;
         cards ??= screen.GetComponentsInChildren<PropertyBtn>(includeInactive: true);
         var coins = player.m_Data.m_Currencies.m_Coin.m_Value;
-        return cards.Any(card => manager.m_IncrementalProperties.Find(property => property.m_Id == card.m_PropertyId)?.GetNextValue() is { } next && next.m_Cost <= coins);
+        // Loops, not queries: this runs every frame of the tap-to-play screen and should not allocate.
+        foreach (var card in cards)
+            foreach (var property in manager.m_IncrementalProperties)
+                if (property.m_Id == card.m_PropertyId && property.GetNextValue() is { } next && next.m_Cost <= coins) return true;
+        return false;
     }
 
     /// <summary>The row watched until the runner reaches it, else the nearest row ahead the runner has not gone through.</summary>
@@ -151,7 +155,13 @@ public class FirstTimeHints : Component
         return nearest;
     }
 
-    private static int RowHits(Gate gate) => gate.m_HitCount + gate.m_RelatedGates.Where(other => other is not null && other != gate).Sum(other => other.m_HitCount);
+    private static int RowHits(Gate gate)
+    {
+        var hits = gate.m_HitCount;
+        foreach (var other in gate.m_RelatedGates)
+            if (other is not null && other != gate) hits += other.m_HitCount;
+        return hits;
+    }
 
     /// <summary>How far the gate stands ahead of the runner along its heading; below zero once behind it.</summary>
     private static float DistanceAhead(Gate gate)

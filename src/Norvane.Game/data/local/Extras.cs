@@ -34,7 +34,7 @@ public class Extras : SingletonAsset<Extras>
 
     public void SaveData() => SaveFile.Save(FilePath, RecordJson.Serialize(m_Data), LogTag, SaveFailedMessage);
 
-    public bool IsTutorialDone(string _id) => m_Data.m_TutorialsDone.Contains(_id, StringComparer.Ordinal);
+    public bool IsTutorialDone(string _id) => m_Data.m_TutorialsDone.Contains(_id);
 
     /// <summary>Notes the hint as done for good, at once on disk.</summary>
     public void MarkTutorialDone(string _id)

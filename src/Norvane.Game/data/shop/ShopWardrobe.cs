@@ -82,8 +82,11 @@ public static class ShopWardrobe
     /// <summary>The look worn in <paramref name="_category"/>; null before the catalogue is restored.</summary>
     public static LookItem? Worn(string _category)
     {
-        var id = Extras.Instance?.m_Data.m_Equipped.FirstOrDefault(look => look.m_CategoryId == _category)?.m_Id;
-        return id is null ? null : ShopData.Instance?.GetItem(id) as LookItem;
+        // Asked by every card every frame the shop is open: a loop, so that asking allocates nothing.
+        if (Extras.Instance is not { } extras) return null;
+        foreach (var look in extras.m_Data.m_Equipped)
+            if (look.m_CategoryId == _category) return ShopData.Instance?.GetItem(look.m_Id) as LookItem;
+        return null;
     }
 
     private static long Coins => PlayerData.Instance?.m_Data.m_Currencies.m_Coin.m_Value ?? 0;
