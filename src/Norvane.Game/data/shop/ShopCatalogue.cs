@@ -41,7 +41,6 @@ public class ShopCatalogue
             {
                 Name = entry.m_Id,
                 m_Title = entry.m_Title,
-                m_Icon = entry.m_Id,
                 m_Colors = entry.m_Colors.Select(ParseColor).ToList(),
             };
             item.m_StaticData = new StaticData { m_Id = entry.m_Id, m_CategoryId = entry.m_CategoryId, m_PayoutMethod = entry.m_PayoutMethod, m_Price = entry.m_Price };
