@@ -32,6 +32,8 @@ public static class GameContent
         assets.Add(folder, new PlayerData { Name = nameof(PlayerData) });
         assets.Add(folder, TuningFiles.LoadRemoteVariables(tuning, runtime));
         assets.Add(folder, TuningFiles.LoadLocalVariables(tuning, runtime));
+        assets.Add(folder, TuningFiles.LoadShopData(tuning, runtime));
+        assets.Add(folder, new Extras { Name = nameof(Extras) });
         assets.Add(folder, LevelLoopChain.Build(isTapToPlayEveryLoop: TapToPlayEveryLevel));
         assets.Add(folder, GatePresets.CreateDefault());
         assets.Add(folder, HapticSounds.Create());

@@ -14,6 +14,7 @@ public static class TuningFiles
     public const string UpgradesFile = "upgrades.json";
     public const string LevelOrderFile = "level-order.json";
     public const string LocalVariablesFile = "local-variables.json";
+    public const string ShopFile = "shop.json";
     public const string LogTag = "TuningFiles";
 
     /// <summary>
@@ -43,6 +44,10 @@ public static class TuningFiles
         variables.Name = nameof(LocalVariables);
         return variables;
     }
+
+    /// <summary>The shop catalogue: its looks, prices and unlock levels.</summary>
+    public static ShopData LoadShopData(string tuningFolder, Runtime runtime) =>
+        TuningFile.Read<ShopCatalogue>(Path.Combine(tuningFolder, ShopFile), Warner(runtime), static catalogue => catalogue.Fault()).ToShopData();
 
     private static Action<string> Warner(Runtime runtime) =>
         text => runtime.Log.Warning(string.Format(CultureInfo.InvariantCulture, Logger.LineFormat, LogTag, text));

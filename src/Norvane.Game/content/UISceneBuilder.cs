@@ -21,6 +21,9 @@ public static class UISceneBuilder
     public const int JoystickOrder = 5;
     public const int GameOrder = 10;
     public const int PreRunOrder = 20;
+    // Over the play and tap-to-play screens, under the shop.
+    public const int HintOrder = 22;
+    public const int ShopOrder = 25;
     public const int DialogOrder = 30;
     public const int AdsOrder = 50;
     // Over the level and its dialogs, under the splash and the notice.
@@ -66,6 +69,8 @@ public static class UISceneBuilder
         BuildSplash();
         BuildTapToPlay();
         BuildWaitPlayerAct();
+        ShopScreenBuilder.Build(ShopOrder);
+        HintBuilder.Build(HintOrder);
         BuildGame();
         BuildJoystick();
         CompletedScreenBuilder.Build();
@@ -119,6 +124,7 @@ public static class UISceneBuilder
         var panel = shell.Panel.Transform;
         UIWidgets.TapArea(panel, "Play Button", screen.OnClickPlayBtn);
         TopBar(panel);
+        ShopScreenBuilder.OpenButton(panel, shell.Feedbacks, UIWidgets.TopLeft, new Vector2(UIStyle.Margin, -UIStyle.SafeTop));
         UIWidgets.ShadowedLabel(panel, "Title", GameTitle, UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 440f), LineBox);
         var hint = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO PLAY", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -60f), LineBox);
         UIWidgets.Pulse(hint.Transform.Parent!);

@@ -295,7 +295,8 @@ public class SyncBase : Component
         SetRopeMaterials();
     }
 
-    private void SetRopeMaterials()
+    /// <summary>Colours every rope and its badge by the rope's value level.</summary>
+    public void SetRopeMaterials()
     {
         if (UpgradeStep(UpgradeRopeId) is not { } step) return;
         var shooter = FirstShooter;

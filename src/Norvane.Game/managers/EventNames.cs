@@ -25,6 +25,7 @@ public static class EventNames
     public const string TriggerFinishPlatform = "TriggerFinishPlatform";
     public const string OnTutorialShow = "OnTutorialShow";
     public const string OnTutorialHide = "OnTutorialHide";
+    public const string OnLookEquipped = "OnLookEquipped";
     public const string OnChangeWeapon = "OnChangeWeapon";
     public const string SimulationEnter = "SimulationEnter";
     public const string SimulationExit = "SimulationExit";

@@ -2,6 +2,7 @@ using System.Collections;
 using Norvane.Content;
 using Norvane.Core;
 using Norvane.Core.LevelLoop;
+using Norvane.Data;
 using Norvane.Data.Local;
 using Norvane.Data.Remote;
 using Norvane.Engine;
@@ -178,6 +179,8 @@ public class GameManager : SingletonComponent<GameManager>, ILevelLoopOwner
         PlayerData? player;
         while ((player = PlayerData.Instance) is null) yield return null;
         player.LoadData();
+        Extras.Instance?.LoadData();
+        ShopWardrobe.Restore(m_CurrentLevelIndex);
         StateLookup.Find(StateNames.WaitTapToPlay)?.Reset();
         StateLookup.Find(StateNames.Finish)?.Reset();
         yield return DoLoadRemote();

@@ -9,6 +9,10 @@ public sealed class TuningFileTests : IDisposable
     private const string Upgrades = TuningFiles.UpgradesFile;
     private const string LevelOrder = TuningFiles.LevelOrderFile;
     private const string Local = TuningFiles.LocalVariablesFile;
+    private const string Shop = TuningFiles.ShopFile;
+    private const string ShopHead = "{\n  \"m_Categories\": [\"runner\", \"gun\"],\n  \"m_Items\": [\n";
+    private const string FreeRunner = "    { \"m_Id\": \"a\", \"m_CategoryId\": \"runner\", \"m_Title\": \"A\", \"m_Colors\": [\"#111\", \"#222\", \"#333\", \"#444\", \"#555\"] },\n";
+    private const string ShopTail = "\n  ]\n}";
 
     private readonly GameWorld world = new();
     private readonly ContentCopy content = new();
@@ -48,6 +52,12 @@ public sealed class TuningFileTests : IDisposable
     [InlineData(LevelOrder, "{\n  \"m_LevelList\": \"Level1\"\n}", 2, "m_LevelList", "must be a list")]
     [InlineData(Local, "{\n  \"m_ProductionType\": 7\n}", 2, "m_ProductionType", "7 is not one of Prototype, SoftLaunch, Launch")]
     [InlineData(Local, "{\n  \"m_EconomyChartUpdateFrequency\": 0\n}", 2, "m_EconomyChartUpdateFrequency", "0 is not within [1, 3600]")]
+    [InlineData(Shop, ShopHead + FreeRunner + "    { \"m_Id\": \"a\", \"m_CategoryId\": \"gun\", \"m_Title\": \"B\", \"m_Colors\": [\"#111\", \"#222\"] }" + ShopTail, 5, "m_Items[1]", "no other item has")]
+    [InlineData(Shop, ShopHead + FreeRunner + "    { \"m_Id\": \"b\", \"m_CategoryId\": \"hat\", \"m_Title\": \"B\", \"m_Colors\": [\"#111\", \"#222\"] }" + ShopTail, 5, "m_Items[1]", "is not among m_Categories")]
+    [InlineData(Shop, ShopHead + FreeRunner + "    { \"m_Id\": \"b\", \"m_CategoryId\": \"gun\", \"m_Title\": \"B\", \"m_Colors\": [\"#111\"] }" + ShopTail, 5, "m_Items[1]", "must hold 2 to 10 colours")]
+    [InlineData(Shop, ShopHead + FreeRunner + "    { \"m_Id\": \"b\", \"m_CategoryId\": \"gun\", \"m_Title\": \"B\", \"m_Colors\": [\"#111\", \"red\"] }" + ShopTail, 5, "m_Items[1]", "\"red\" is not a colour")]
+    [InlineData(Shop, ShopHead + FreeRunner + "    { \"m_Id\": \"b\", \"m_CategoryId\": \"gun\", \"m_Title\": \"B\", \"m_Price\": 10, \"m_Colors\": [\"#111\", \"#222\"] }" + ShopTail, 2, "m_Categories", "\"gun\" has no free item")]
+    [InlineData(Shop, ShopHead + FreeRunner + "    { \"m_Id\": \"b\", \"m_CategoryId\": \"gun\", \"m_Title\": \"B\", \"m_Colors\": [\"#111\", \"#222\"] },\n    { \"m_Id\": \"c\", \"m_CategoryId\": \"gun\", \"m_Title\": \"C\", \"m_UnlockLevel\": 0, \"m_Colors\": [\"#111\", \"#222\"] }" + ShopTail, 6, "m_Items[2].m_UnlockLevel", "0 is not")]
     public void A_shipped_value_the_game_cannot_run_with_stops_the_start_with_one_line_naming_file_line_and_key(
         string file, string text, int line, string key, string reason)
     {

@@ -8,10 +8,7 @@ namespace Norvane.Content;
 /// </summary>
 public static class GunBasePalette
 {
-    public const int LevelCount = 10;
-
-    // How much lighter than the rope of its level a ball is, so balls stand out against the ropes.
-    private const float BallLightening = 0.3f;
+    public const int LevelCount = GunBaseOutfit.LevelCount;
 
     private static readonly Color[] Levels =
     [
@@ -29,7 +26,7 @@ public static class GunBasePalette
 
     public static IReadOnlyList<Color> RopeColors => Levels;
 
-    public static IReadOnlyList<Color> BallColors { get; } = Levels.Select(level => Color.Lerp(level, Color.White, BallLightening)).ToArray();
+    public static IReadOnlyList<Color> BallColors { get; } = Levels.Select(GunBaseOutfit.BallOf).ToArray();
 
     /// <summary>Fresh materials, one a level, named "Rope Level 0" to "Rope Level 9".</summary>
     public static List<Material> CreateRopeMaterials() => Create("Rope Level ", RopeColors);

@@ -178,6 +178,7 @@ public static class RunnerTemplate
         var shoes = Paint("Runner Shoes", ShoeColor);
 
         var character = new SceneObject("Character", parent);
+        character.AddComponent<RunnerOutfit>().m_Materials = [shirt, trousers, cap, backpack, shoes];
         var animator = character.AddComponent<RunnerAnimator>();
         animator.m_Runner = runner;
 

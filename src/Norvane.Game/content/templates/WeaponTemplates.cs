@@ -81,7 +81,9 @@ public static class WeaponTemplates
         controller.m_RangeWall = RangeWall(root, RangeWallName, controller.m_ShootData.m_Range);
         var tapToPlayWall = RangeWall(root, TapToPlayRangeWallName, TapToPlayRange);
         AddFeedbacks(controller, container, weapons);
-        GunBaseTemplate.Attach(controller, tapToPlayWall.SceneObject);
+        var outfit = shooterObject.AddComponent<GunBaseOutfit>();
+        outfit.m_Controller = controller;
+        outfit.m_SyncBase = GunBaseTemplate.Attach(controller, tapToPlayWall.SceneObject);
         return controller;
     }
 

@@ -24,7 +24,12 @@ internal static class UIWidgets
     private const float CoinGlintShare = 0.2f;
     private const float CoinGlintAlpha = 0.7f;
     private const float DropShade = 0.72f;
+
+    /// <summary>What a colour is multiplied by for the darker drop under a raised piece.</summary>
+    public static readonly Color DropTint = new(DropShade, DropShade, DropShade, 1f);
     private const float BumpPeak = 0.5f;
+    private const float ChevronSpread = 0.32f;
+    private const float ChevronArmTurn = 45f;
 
     public static UIRect Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -130,6 +135,23 @@ internal static class UIWidgets
         return button;
     }
 
+    /// <summary>
+    /// An arrow head of two rounded bars meeting at its tip, pointing up turned by <paramref name="turn"/> degrees
+    /// (90 points left, 180 down, -90 right), its tip near <paramref name="position"/>.
+    /// </summary>
+    public static UIRect Chevron(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 bar, float turn, Color color)
+    {
+        var holder = Rect(parent, name, anchor, position, new Vector2(bar.X, bar.X));
+        holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        var spread = bar.X * ChevronSpread;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var arm = Image(holder.Transform, "Arm", Centre, new Vector2(side * spread, 0f), bar, color, ImageShape.RoundedRectangle, bar.Y * 0.5f);
+            arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * ChevronArmTurn);
+        }
+        return holder;
+    }
+
     /// <summary>A player, on its own object under <paramref name="parent"/>, that plays the steps added to its object.</summary>
     public static FeedbackPlayer Player(Transform parent, string name)
     {
@@ -183,7 +205,7 @@ internal static class UIWidgets
         return player;
     }
 
-    public static Color Darker(Color color) => new(color.R * DropShade, color.G * DropShade, color.B * DropShade, color.A);
+    public static Color Darker(Color color) => color * DropTint;
 
     private static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face)
     {

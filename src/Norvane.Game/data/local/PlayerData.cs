@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using Norvane.Core;
 using Norvane.Core.Data;
 using Norvane.Core.Utilities;
@@ -25,14 +22,8 @@ public class PlayerData : SingletonAsset<PlayerData>
     public const string CantLoadMessage = " Player Data Can't Load. New Data Created";
     public const string SavedMessage = " Player Data Saved ";
     public const string CorruptMessage = " Player Data Corrupt ";
-    public const string CorruptCopyMessage = ". Copy Kept At ";
-    public const string CorruptCopyFailedMessage = ". No Copy Could Be Kept: ";
-    public const string NewDataMessage = ". New Data Created";
     public const string FieldMessage = " Player Data Field ";
     public const string CorrectedMessage = " Player Data Corrected ";
-    public const string OriginalKeptMessage = ". Original Kept At ";
-    public const string NoRecordMessage = "The file holds no record.";
-    public const string TooLargeMessage = "The file is larger than ";
     public const string SaveFailedMessage = " Player Data Can't Save ";
 
     public const string CoinType = "coin";
@@ -44,6 +35,8 @@ public class PlayerData : SingletonAsset<PlayerData>
 
     public GameData m_Data = new();
 
+    private static readonly SaveFileTexts Texts = new(LogTag, CantLoadMessage, LoadedMessage, CorruptMessage, FieldMessage, CorrectedMessage);
+
     /// <summary>The save file: the persistent data directory followed by "/data.json".</summary>
     public static string FilePath => Services.PersistentDataPath + "/" + m_FileName;
 
@@ -54,32 +47,7 @@ public class PlayerData : SingletonAsset<PlayerData>
     /// record. Either way the file as it was is kept aside under a time-stamped name first, so no save
     /// overwrites the only copy.
     /// </summary>
-    public void LoadData()
-    {
-        var path = FilePath;
-        if (!File.Exists(path))
-        {
-            Logger.Log(LogTag, CantLoadMessage);
-            m_Data = new GameData();
-            return;
-        }
-        var corrections = new List<string>();
-        GameData? loaded;
-        try
-        {
-            loaded = Parse(ReadText(path), corrections);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            var outcome = KeepCopy(path, out var kept) ? CorruptCopyMessage + kept : CorruptCopyFailedMessage + kept;
-            Logger.LogError(LogTag, CorruptMessage + path + " (" + e.Message + ")" + outcome + NewDataMessage);
-            m_Data = new GameData();
-            return;
-        }
-        m_Data = loaded ?? new GameData();
-        Logger.Log(LogTag, LoadedMessage + path);
-        if (corrections.Count > 0) KeepCorrectedOriginal(path, corrections);
-    }
+    public void LoadData() => m_Data = SaveFile.Load(FilePath, MaxFileBytes, Texts, GameDataReader.Read, static () => new GameData());
 
     /// <summary>Replaces <see cref="m_Data"/> by its copy and writes it; a failed write is logged and leaves the old file whole.</summary>
     public void SaveData()
@@ -87,19 +55,7 @@ public class PlayerData : SingletonAsset<PlayerData>
         // Sub-records handed out before the save no longer reach what is saved.
         m_Data = (GameData)m_Data.Clone()!;
         var path = FilePath;
-        var bytes = Encoding.UTF8.GetBytes(RecordJson.Serialize(m_Data));
-        try
-        {
-            AtomicFile.Write(path, stream => stream.Write(bytes));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Logger.LogError(LogTag, SaveFailedMessage + path + ": " + e.Message);
-            // The player hears of it on screen: a failing disk is not seen in a log.
-            Services.Storage.ReportWriteFailure(path + ": " + e.Message);
-            return;
-        }
-        Logger.Log(LogTag, SavedMessage + path);
+        if (SaveFile.Save(path, RecordJson.Serialize(m_Data), LogTag, SaveFailedMessage)) Logger.Log(LogTag, SavedMessage + path);
     }
 
     public void ResetData()
@@ -160,59 +116,6 @@ public class PlayerData : SingletonAsset<PlayerData>
         var copy = (PlayerData)base.Copy();
         copy.m_Data = (GameData)m_Data.Clone()!;
         return copy;
-    }
-
-    // Bounded, so a damaged file cannot take any amount of memory.
-    private static string ReadText(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes) throw new IOException(TooLargeMessage + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
-    }
-
-    // An empty file, or a bare null, is what parses to nothing; it holds no progress worth keeping aside.
-    private static GameData? Parse(string text, List<string> corrections)
-    {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        using var document = JsonDocument.Parse(text);
-        var root = document.RootElement;
-        try
-        {
-            return root.ValueKind switch
-            {
-                JsonValueKind.Object => GameDataReader.Read(root, corrections),
-                JsonValueKind.Null => null,
-                _ => throw new JsonException(NoRecordMessage),
-            };
-        }
-        catch (InvalidOperationException e)
-        {
-            // The document parses, but a name or text in it is not valid Unicode (a lone surrogate escape).
-            throw new JsonException(e.Message, e);
-        }
-    }
-
-    private static void KeepCorrectedOriginal(string path, List<string> corrections)
-    {
-        foreach (var correction in corrections) Logger.LogWarning(LogTag, FieldMessage + correction);
-        if (KeepCopy(path, out var kept)) Logger.LogWarning(LogTag, CorrectedMessage + path + OriginalKeptMessage + kept);
-        else Logger.LogError(LogTag, CorrectedMessage + path + CorruptCopyFailedMessage + kept);
-    }
-
-    // True with the copy's path in kept, or false with the reason no copy could be kept.
-    private static bool KeepCopy(string path, out string kept)
-    {
-        try
-        {
-            kept = KeptCopies.Keep(path, DateTime.UtcNow);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept = e.Message;
-            return false;
-        }
     }
 
     // Resolved when the coins arrive: a save in between replaces the record the count lives in.

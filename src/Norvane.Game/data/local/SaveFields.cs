@@ -67,6 +67,16 @@ public readonly struct SaveFields
         else Correct(name, value, "is not a text", Used(target));
     }
 
+    /// <summary>The texts of the list <paramref name="name"/>; an entry that is not a text is left out and noted.</summary>
+    public IEnumerable<string> Texts(string name)
+    {
+        foreach (var (entryName, entry) in Entries(name))
+        {
+            if (TryText(entry, out var text)) yield return text;
+            else Correct(entryName, entry, "is not a text", "left out");
+        }
+    }
+
     /// <summary>The nested record <paramref name="name"/>; null when it is left out or not an object, and the record keeps its defaults.</summary>
     public SaveFields? Record(string name)
     {
@@ -79,6 +89,16 @@ public readonly struct SaveFields
     /// <summary>The records of the list <paramref name="name"/>; null entries are skipped and entries that are no object are left out.</summary>
     public IEnumerable<SaveFields> Records(string name)
     {
+        foreach (var (entryName, entry) in Entries(name))
+        {
+            if (entry.ValueKind == JsonValueKind.Object) yield return new SaveFields(entry, PathOf(entryName), corrections);
+            else if (entry.ValueKind != JsonValueKind.Null) Correct(entryName, entry, "is not an object", "left out");
+        }
+    }
+
+    // The entries of the list with their names in the file; a member that is no list reads as an empty one.
+    private IEnumerable<(string Name, JsonElement Entry)> Entries(string name)
+    {
         if (!TryGet(name, out var value)) yield break;
         if (value.ValueKind != JsonValueKind.Array)
         {
@@ -87,11 +107,7 @@ public readonly struct SaveFields
         }
         var index = 0;
         foreach (var entry in value.EnumerateArray())
-        {
-            var entryName = name + "[" + index++.ToString(CultureInfo.InvariantCulture) + "]";
-            if (entry.ValueKind == JsonValueKind.Object) yield return new SaveFields(entry, PathOf(entryName), corrections);
-            else if (entry.ValueKind != JsonValueKind.Null) Correct(entryName, entry, "is not an object", "left out");
-        }
+            yield return (name + "[" + index++.ToString(CultureInfo.InvariantCulture) + "]", entry);
     }
 
     // A null member reads as one left out, the way the file's own writer never writes it.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Norvane.Engine;
 using Norvane.Game;
 
@@ -14,6 +15,15 @@ public class Gate : Interactable
     public int m_LockObstacleHitCount;
     public List<Gate> m_RelatedGates = new();
     public List<SceneObject> m_InteractedObjects = new();
+
+    /// <summary>How many bullets have struck the gate; the first-time hints watch it.</summary>
+    public int m_HitCount;
+
+    public override void Damage(Bullet bullet, Vector3 hitPoint)
+    {
+        m_HitCount++;
+        base.Damage(bullet, hitPoint);
+    }
 
     public override bool IsValidInteraction(Collider _collider) =>
         base.IsValidInteraction(_collider) && !m_InteractedObjects.Contains(_collider.SceneObject);
