@@ -115,6 +115,7 @@ public static class UISceneBuilder
         var panel = shell.Panel.Transform;
         UIWidgets.TapArea(panel, "Play Button", screen.OnClickPlayBtn);
         TopBar(panel);
+        ShotReadoutBuilder.Build(panel, shell.Feedbacks);
         UIWidgets.ShadowedLabel(panel, "Title", GameTitle, UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 440f), LineBox);
         var hint = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO PLAY", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -60f), LineBox);
         UIWidgets.Pulse(hint.Transform.Parent!);
@@ -152,6 +153,7 @@ public static class UISceneBuilder
         HudBuilder.LevelPill(panel, UIWidgets.Top, new Vector2(0f, -UIStyle.SafeTop));
         var coins = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop), PlayerDataType.TempData, autoUpdate: true, PlayCoinSpeed);
         HudBuilder.Settings(panel, shell.Feedbacks, UIWidgets.TopLeft, new Vector2(UIStyle.Margin, -UIStyle.SafeTop));
+        ShotReadoutBuilder.Build(panel, shell.Feedbacks);
 
         var burst = UIWidgets.Rect(coins.Transform, "Money Particle", UIWidgets.Left, HudBuilder.CoinCentre, Vector2.Zero).SceneObject.AddComponent<UIParticleEffect>();
         burst.Color = UIStyle.Gold;
