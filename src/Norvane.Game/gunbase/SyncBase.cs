@@ -33,6 +33,9 @@ public class SyncBase : Component
     public const string DegreeSign = "°";
 
     public const float StartBallValue = 1f;
+
+    /// <summary>The slowest the balls go: a fifth of the shipped starting speed, so the gun still fires steadily.</summary>
+    public const float MinSpeed = 10f;
     public const float MinValue = 1f;
 
     /// <summary>The right group's pitch divided by this is <see cref="angle"/>, the divisor of the balls' progress.</summary>
@@ -100,11 +103,14 @@ public class SyncBase : Component
 
     private readonly List<IndicatorFill> fills = new();
 
-    /// <summary>The speed of every ball of every base; reset when a base starts up.</summary>
+    /// <summary>
+    /// The speed of every ball of every base; reset when a base starts up. It never drops below
+    /// <see cref="MinSpeed"/>: slowing gates must not stop the gun for the rest of the level.
+    /// </summary>
     public static float s_Speed
     {
         get => speed.Value?.Value ?? 0f;
-        set => (speed.Value ??= new StrongBox<float>()).Value = value;
+        set => (speed.Value ??= new StrongBox<float>()).Value = value >= MinSpeed ? value : MinSpeed;
     }
 
     /// <summary>The weapon whose colour tables the base uses: the controller's first entry.</summary>
