@@ -41,6 +41,9 @@ public class SyncBase : Component
     /// <summary>The right group's pitch divided by this is <see cref="angle"/>, the divisor of the balls' progress.</summary>
     public const float AngleDivisor = 2.5f;
 
+    // Pitches are read back through a rotation, a hair off what was set.
+    private const float AngleTolerance = 1e-3f;
+
     /// <summary>The pusher plays at speed 1 at this ball speed.</summary>
     public const float PushPartSpeedDivisor = 50f;
 
@@ -139,6 +142,9 @@ public class SyncBase : Component
         TurnLabels(EvenLabelEulerAngles, OddLabelEulerAngles);
         UpdateAngleText();
     }
+
+    /// <summary>Whether the ropes stand at their narrowest opening, so closing them further changes nothing.</summary>
+    public bool IsAngleAtMinimum => m_RightRopes is not null && RightPitch <= m_MinAngle * 0.5f + AngleTolerance;
 
     /// <summary>Refreshes the ball divisor and turns the labels towards the running camera.</summary>
     public void InGameImageRotation()
