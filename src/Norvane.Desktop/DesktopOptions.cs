@@ -27,6 +27,8 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public string? FrameStatsPath { get; private set; }
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
+    public string? Level { get; private set; }
+    public bool Watch { get; private set; }
 
     /// <summary>The folder given with --data-dir, or the platform's data folder for the app.</summary>
     public string EffectiveDataDirectory => DataDirectory ?? Engine.DataDirectory.ForApp(AppFolderName);
@@ -47,6 +49,8 @@ public sealed class DesktopOptions
           --msaa M              edge smoothing: auto (off on a software renderer), off or 4 (default auto)
           --frame-stats FILE    write each frame's timings to FILE (CSV) and print a summary at the end
           --autoplay            a bot taps to play, steers and moves on
+          --level NAME          play only the level NAME (of content/levels), or a level FILE ending in .json, again and again
+          --watch               read the playing level's file again when it changes and restart the level
           --help                show this text
         """;
 
@@ -105,6 +109,12 @@ public sealed class DesktopOptions
                     break;
                 case "--autoplay":
                     options.AutoPlay = true;
+                    break;
+                case "--level":
+                    options.Level = Value() is { Length: > 0 } level ? level : throw new ArgumentException("--level takes a level's name, not ''.");
+                    break;
+                case "--watch":
+                    options.Watch = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
