@@ -30,6 +30,7 @@ public static class HeadlessRun
                 levelsEnded++;
                 output.WriteLine(LevelLine(outcome));
             };
+        var levelWatch = options.Watch ? new LevelWatch(host.Runtime) : null;
         GameBoot.Start(host.Runtime, options, contentFolder);
 
         using var stats = new FrameStats(options.FrameStatsPath, errors);
@@ -40,6 +41,7 @@ public static class HeadlessRun
         {
             stopwatch.BeginFrame();
             bot?.Tick();
+            levelWatch?.Tick();
             host.Step();
             stats.Add(stopwatch.EndFrame());
             stats.NotePresented(FrameStats.ShowsTapToPlay());

@@ -1,4 +1,5 @@
 using Norvane.Bot;
+using Norvane.Content;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Input;
 using Norvane.Desktop.Overlay;
@@ -42,6 +43,7 @@ internal static class WindowRun
         var mouse = new MouseTouch();
         var viewport = FitScreen(window);
         var bot = options.AutoPlay ? new AutoPlayer() : null;
+        var watch = options.Watch ? new LevelWatch(runtime) : null;
         using var stats = new FrameStats(options.FrameStatsPath, Console.Error);
         var stopwatch = new FrameStopwatch();
         var pacer = new FramePacer(DesktopWindow.TargetFramesPerSecond);
@@ -68,6 +70,7 @@ internal static class WindowRun
             KeyboardInput.Feed(runtime.Keyboard);
             mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
             bot?.Tick();
+            watch?.Tick();
             var frameTime = Raylib.GetFrameTime();
             overlay.Update(frameTime, runtime.Services.DebugConsole.IsStarted);
             Raylib.BeginDrawing();

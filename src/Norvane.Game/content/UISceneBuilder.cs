@@ -69,6 +69,7 @@ public static class UISceneBuilder
         BuildFailed();
         BuildAds();
         SaveNoticeBuilder.Build();
+        LevelFileNoticeBuilder.Build();
     }
 
     /// <summary>Draws nothing of the world itself (only the UI layer, over what is there); screens render their canvases with it.</summary>
