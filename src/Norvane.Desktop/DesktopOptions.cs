@@ -36,6 +36,8 @@ public sealed class DesktopOptions
 
     // A replay plays from the recording's save, so without --data-dir it keeps clear of the player's own.
     private readonly string replayFolder = Path.Combine(Path.GetTempPath(), "norvane-replay-" + Guid.NewGuid().ToString("N"));
+    public string? Level { get; private set; }
+    public bool Watch { get; private set; }
 
     /// <summary>The folder given with --data-dir, or the platform's data folder for the app.</summary>
     public string EffectiveDataDirectory => DataDirectory ?? (ReplayPath is not null ? replayFolder : Engine.DataDirectory.ForApp(AppFolderName));
@@ -60,6 +62,8 @@ public sealed class DesktopOptions
           --record FILE         keep this run's input, seed, save and content fingerprint in FILE
           --replay FILE         play a recorded run again and say whether it ends the same
           --version             print the game's version
+          --level NAME          play only the level NAME (of content/levels), or a level FILE ending in .json, again and again
+          --watch               read the playing level's file again when it changes and restart the level
           --help                show this text
         """;
 
@@ -129,6 +133,12 @@ public sealed class DesktopOptions
                     break;
                 case "--replay":
                     options.ReplayPath = ParsePath(option, Value());
+                    break;
+                case "--level":
+                    options.Level = Value() is { Length: > 0 } level ? level : throw new ArgumentException("--level takes a level's name, not ''.");
+                    break;
+                case "--watch":
+                    options.Watch = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -32,6 +32,7 @@ public static class HeadlessRun
                 levelsEnded++;
                 output.WriteLine(LevelLine(outcome));
             };
+        var levelWatch = options.Watch ? new LevelWatch(host.Runtime) : null;
         GameBoot.Start(host.Runtime, options, contentFolder);
 
         using var stats = new FrameStats(options.FrameStatsPath, errors);
@@ -46,6 +47,7 @@ public static class HeadlessRun
             replay?.FeedHost(frame, () => { });
             if (replay is not null) host.FrameTime = replay.FrameSeconds(frame, frameTime);
             bot?.Tick();
+            levelWatch?.Tick();
             host.Step();
             stats.Add(stopwatch.EndFrame());
             stats.NotePresented(FrameStats.ShowsTapToPlay());

@@ -35,6 +35,18 @@ public static class Program
             output.WriteLine(AppVersion.Line);
             return 0;
         }
+        if (options.Level is { } level)
+        {
+            try
+            {
+                LevelChoice.Resolve(level, ContentFolder.Default);
+            }
+            catch (ArgumentException exception)
+            {
+                errors.WriteLine(exception.Message);
+                return UsageExitCode;
+            }
+        }
         // Overlaps the window's opening; whatever it cannot do, the boot does again and reports.
         _ = JsonWarmUp.Start();
         var access = DataDirectoryAccess.Probe(options.EffectiveDataDirectory);

@@ -18,6 +18,10 @@ public class CommandLineRunTests
         "Remote configuration '{dir}' was not read (it is a folder, not a file); using the built-in values.")]
     [InlineData("--headless|--frames|1|--data-dir|{dir}/save", 0,
         "Remote configuration '{dir}/save/remote-config.json' was not read (it is a folder, not a file); using the built-in values.")]
+    [InlineData("--headless|--level|", 2, "--level takes a level's name, not ''.")]
+    [InlineData("--headless|--level|Level99", 2, "--level: there is no level 'Level99'; the levels are Level1, *")]
+    [InlineData("--headless|--level|../content/levels/Level1", 2, "--level: there is no level '../content/levels/Level1'; the levels are *")]
+    [InlineData("--headless|--level|{dir}/none.json", 2, "--level: there is no level file '{dir}/none.json'.")]
     // No one may make a file in /proc, not even root, so it stands for a read-only disk.
     [InlineData("--headless|--frames|1|--data-dir|/proc", 0,
         "Norvane: the data directory '/proc' cannot be written (*); playing on without saving progress or analytics.")]

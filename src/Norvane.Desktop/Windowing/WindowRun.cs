@@ -62,6 +62,7 @@ internal static class WindowRun
         var replay = ReplaySession.Start(options, runtime, access.Directory, ContentFolder.Default, Console.Out);
         var bot = options.AutoPlay || replay?.AutoPlay == true ? new AutoPlayer() : null;
         var frames = replay?.FrameCount ?? options.Frames;
+        var watch = options.Watch ? new LevelWatch(runtime) : null;
         using var stats = new FrameStats(options.FrameStatsPath, Console.Error);
         var stopwatch = new FrameStopwatch();
         var pacer = new FramePacer(DesktopWindow.TargetFramesPerSecond);
@@ -96,6 +97,7 @@ internal static class WindowRun
             if (replay is null) FeedDevices();
             else replay.FeedHost(frame, FeedDevices);
             bot?.Tick();
+            watch?.Tick();
             var frameTime = replay?.FrameSeconds(frame, Raylib.GetFrameTime()) ?? Raylib.GetFrameTime();
             overlay.Update(frameTime);
             Raylib.BeginDrawing();

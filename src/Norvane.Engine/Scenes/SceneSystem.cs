@@ -44,6 +44,9 @@ public sealed class SceneSystem
 
     public bool IsRegistered(string name) => sources.ContainsKey(name);
 
+    /// <summary>The source registered as <paramref name="name"/>, or null.</summary>
+    public SceneSource? GetSource(string name) => sources.GetValueOrDefault(name);
+
     /// <summary>Makes an empty scene, loaded at once; it becomes the active scene if there is none.</summary>
     public Scene CreateScene(string name)
     {

@@ -218,10 +218,12 @@ public sealed class LevelBuilder
         prepare?.Invoke(copy);
         Validate(copy);
         if (values is null) return;
-        foreach (var key in values.UnreadKeys)
-            Logger.LogWarning(LogTag, LevelFileException.Describe(document.FileName, document.Lines.LineOf(values.JsonPath + "." + key),
-                $"the template '{placement.m_Template}' does not use the value '{key}'."));
+        foreach (var (key, problem) in values.Notes) Warn(values, key, problem);
+        foreach (var key in values.UnreadKeys) Warn(values, key, $"the template '{placement.m_Template}' does not use the value '{key}'.");
     }
+
+    private void Warn(AuthoredValues values, string key, string problem) =>
+        Logger.LogWarning(LogTag, LevelFileException.Describe(document.FileName, document.Lines.LineOf(values.JsonPath + "." + key), problem));
 
     // The reader has checked the place lies on the track; a hair past its end is the end.
     private float ParameterOf(LevelPlacement placement)

@@ -1,3 +1,4 @@
+using Norvane.Engine;
 using Norvane.RunnerGenerator.Ending;
 using Generator = Norvane.RunnerGenerator.RunnerGenerator;
 
@@ -5,12 +6,14 @@ namespace Norvane.Content;
 
 /// <summary>
 /// A named setting of the level generator: how it lays out the track and what it puts on it
-/// (<see cref="Configure"/>), how the finish is laid out, and the level's look.
+/// (<see cref="Configure"/>), the group that closes the level before its finish, how the finish is laid
+/// out, and the level's look.
 /// </summary>
 public sealed record LevelPreset(
     string Name,
     string Description,
     Action<Generator> Configure,
+    Func<Template> CreateFinale,
     Func<GeneratorPreset> CreateEnding,
     Func<LevelEnvironment> CreateEnvironment,
     Func<LevelTrack> CreateLook);

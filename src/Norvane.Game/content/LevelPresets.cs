@@ -7,9 +7,12 @@ using Generator = Norvane.RunnerGenerator.RunnerGenerator;
 namespace Norvane.Content;
 
 /// <summary>
-/// The generator settings the level command offers: "easy" (a straight track that shows every pad in
-/// turn), "medium" (bends, groups drawn at random) and "hard" (longer, sharper bends and hills, more
-/// and harder groups). Lengths suit a run of 40 to 60 seconds at the default runner speed.
+/// The generator settings the level command offers: "easy" (a straight track with its groups in a set
+/// order), "medium" (bends, groups drawn at random, question marks) and "hard" (longer, sharper bends and
+/// hills, locks, moving enemies, a second magnet). Each lays out rows of every kind of gate, enemies,
+/// hexagon blocks, slabs, barriers, coins, a soldier card and pads, closes with magnets ahead of the ball
+/// simulation on a straight stretch, and ends in finish rows; values grow with the setting. Lengths suit
+/// a run of 40 to 60 seconds at the default runner speed.
 /// </summary>
 public static class LevelPresets
 {
@@ -24,7 +27,12 @@ public static class LevelPresets
     // Spots every 5 units over the level; objects start a little after the start line.
     private const int ObjectSpotSpacing = 5;
     private const int FirstObjectSpot = 4;
-    private const int SpotsKeptClearBeforeFinish = 3;
+
+    // The finale stands this far before the finish, on track that runs straight from a control point
+    // before it: a collected magnet's sphere rolls straight ahead to the station's tank.
+    public const float FinaleLead = ChallengeGroups.MagnetStationLength + 20f;
+    private const float SpaceBeforeFinale = 15f;
+    private const float StraightBeforeFinale = ControlPointDistance;
 
     private const int EnvironmentSpotSpacing = 9;
     private static readonly Vector2 SceneryOffsetX = new(2f, 16f);
@@ -32,12 +40,25 @@ public static class LevelPresets
 
     private const int FinishRows = 10;
     private const float FinishPlatformSpacing = 5f;
+    private const int FinishBlocksPerRow = 3;
+    private const float FinishBlockSpacing = 3.3f;
+    private const float FinishRowDistance = 2.5f;
+
+    private static readonly GroupDifficulty EasyDifficulty = new(Health: 6f, GateValue: 2, QuestionMarks: false, LockPlates: 0, Hats: false,
+        Moving: false, Soldiers: 4, StationThresholds: [12, 24, 36], FinishHealth: 20f);
+    private static readonly GroupDifficulty MediumDifficulty = new(Health: 12f, GateValue: 3, QuestionMarks: true, LockPlates: 0, Hats: true,
+        Moving: false, Soldiers: 6, StationThresholds: [16, 32, 48], FinishHealth: 35f);
+    private static readonly GroupDifficulty HardDifficulty = new(Health: 20f, GateValue: 4, QuestionMarks: true, LockPlates: 4, Hats: true,
+        Moving: true, Soldiers: 8, StationThresholds: [20, 40, 60], FinishHealth: 50f);
 
     public static IReadOnlyList<LevelPreset> All { get; } =
     [
-        new(Easy, "a straight track that shows every pad in turn", ConfigureEasy, Ending, SunnyDay, () => Look(Color.FromBytes(173, 184, 204), Color.FromBytes(225, 85, 75))),
-        new(Medium, "bends and groups drawn at random", ConfigureMedium, Ending, WarmAfternoon, () => Look(Color.FromBytes(190, 172, 210), Color.FromBytes(60, 130, 220))),
-        new(Hard, "a long track with sharp bends, hills and harder groups", ConfigureHard, Ending, PinkEvening, () => Look(Color.FromBytes(205, 180, 160), Color.FromBytes(230, 140, 30))),
+        new(Easy, "a straight track, its groups in a set order", ConfigureEasy, () => Finale(EasyDifficulty), () => Ending(EasyDifficulty), SunnyDay,
+            () => Look(Color.FromBytes(173, 184, 204), Color.FromBytes(225, 85, 75))),
+        new(Medium, "bends, groups drawn at random, question marks", ConfigureMedium, () => Finale(MediumDifficulty), () => Ending(MediumDifficulty),
+            WarmAfternoon, () => Look(Color.FromBytes(190, 172, 210), Color.FromBytes(60, 130, 220))),
+        new(Hard, "a long track with sharp bends, hills, locks and moving enemies", ConfigureHard, () => Finale(HardDifficulty),
+            () => Ending(HardDifficulty), PinkEvening, () => Look(Color.FromBytes(205, 180, 160), Color.FromBytes(230, 140, 30))),
     ];
 
     public static IEnumerable<string> Names => All.Select(preset => preset.Name);
@@ -46,30 +67,34 @@ public static class LevelPresets
 
     private static void ConfigureEasy(Generator generator)
     {
-        Common(generator, levelLength: 320);
-        generator.m_LevelDifficulty = Difficulty(RunnerDifficultyData.PlacementOrder.Ordered, easy: [], medium: [], hard: [],
-            ordered: [GroupTemplates.SpeedPad, GroupTemplates.BarrierLeft, GroupTemplates.JumpPad, GroupTemplates.BarrierRight,
-                GroupTemplates.SpeedPad, GroupTemplates.BarrierGap, GroupTemplates.JumpPad, GroupTemplates.BarrierSlalom, GroupTemplates.SpeedPad]);
+        Common(generator, levelLength: 340);
+        generator.m_LevelDifficulty = Difficulty(RunnerDifficultyData.PlacementOrder.Ordered, EasyDifficulty, easy: [], medium: [], hard: [],
+            ordered: [ChallengeGroups.CoinRow, ChallengeGroups.BallGates, ChallengeGroups.EnemyAhead, GroupTemplates.SpeedPad, ChallengeGroups.DamageGates,
+                ChallengeGroups.HexagonChoice, ChallengeGroups.RopeGates, ChallengeGroups.SoldierCard, GroupTemplates.BarrierLeft,
+                ChallengeGroups.FireRateGates, ChallengeGroups.SpeedGates, ChallengeGroups.AngleGates, GroupTemplates.JumpPad, ChallengeGroups.SlabSide]);
     }
 
     private static void ConfigureMedium(Generator generator)
     {
-        Common(generator, levelLength: 360);
+        Common(generator, levelLength: 380);
         Bends(generator, new Vector2(-7f, 0f), new Vector2(7f, 0f), firstPoint: 2, lastPoint: 7);
-        generator.m_LevelDifficulty = Difficulty(RunnerDifficultyData.PlacementOrder.Random,
-            easy: [GroupTemplates.SpeedPad, GroupTemplates.JumpPad, GroupTemplates.BarrierLeft, GroupTemplates.BarrierRight],
-            medium: [GroupTemplates.BarrierGap, GroupTemplates.BarrierSlalom, GroupTemplates.SlowPad],
-            hard: [GroupTemplates.SpeedRun], ordered: [], easyRate: 1, mediumRate: 1, hardRate: 1);
+        generator.m_LevelDifficulty = Difficulty(RunnerDifficultyData.PlacementOrder.Random, MediumDifficulty,
+            easy: [ChallengeGroups.BallGates, ChallengeGroups.RopeGates, ChallengeGroups.CoinRow, GroupTemplates.SpeedPad, ChallengeGroups.EnemyAhead],
+            medium: [ChallengeGroups.DamageGates, ChallengeGroups.FireRateGates, ChallengeGroups.SpeedGates, ChallengeGroups.AngleGates,
+                ChallengeGroups.HexagonChoice, ChallengeGroups.SoldierCard, ChallengeGroups.SlabSide, GroupTemplates.BarrierGap, GroupTemplates.JumpPad],
+            hard: [ChallengeGroups.EnemyPair, ChallengeGroups.SwingingHexagon], ordered: [], easyRate: 1, mediumRate: 1, hardRate: 1);
     }
 
     private static void ConfigureHard(Generator generator)
     {
-        Common(generator, levelLength: 380);
+        Common(generator, levelLength: 420);
         Bends(generator, new Vector2(-10f, 0f), new Vector2(10f, 1.5f), firstPoint: 1, lastPoint: 8);
-        generator.m_LevelDifficulty = Difficulty(RunnerDifficultyData.PlacementOrder.Random,
-            easy: [GroupTemplates.SpeedPad, GroupTemplates.JumpPad],
-            medium: [GroupTemplates.BarrierGap, GroupTemplates.BarrierSlalom, GroupTemplates.FlyArch],
-            hard: [GroupTemplates.SpeedRun, GroupTemplates.BarrierSlalom], ordered: [], easyRate: 1, mediumRate: 2, hardRate: 2);
+        generator.m_LevelDifficulty = Difficulty(RunnerDifficultyData.PlacementOrder.Random, HardDifficulty,
+            easy: [ChallengeGroups.BallGates, ChallengeGroups.CoinRow, GroupTemplates.SpeedPad],
+            medium: [ChallengeGroups.RopeGates, ChallengeGroups.DamageGates, ChallengeGroups.FireRateGates, ChallengeGroups.SpeedGates,
+                ChallengeGroups.AngleGates, ChallengeGroups.HexagonChoice, ChallengeGroups.SoldierCard, ChallengeGroups.SlabSide, GroupTemplates.FlyArch],
+            hard: [ChallengeGroups.EnemyPair, ChallengeGroups.EnemyAdvancing, ChallengeGroups.SwingingHexagon, ChallengeGroups.LockedSide,
+                GroupTemplates.BarrierSlalom], ordered: [], easyRate: 1, mediumRate: 1, hardRate: 1);
     }
 
     private static void Common(Generator generator, int levelLength)
@@ -80,7 +105,7 @@ public static class LevelPresets
         generator.m_SideBarsActive = true;
         generator.m_TotalObjectSpot = levelLength / ObjectSpotSpacing;
         generator.m_ObjectSpawnStartSpot = FirstObjectSpot;
-        generator.m_ObjectSpawnEndSpot = generator.m_TotalObjectSpot - SpotsKeptClearBeforeFinish;
+        generator.m_ObjectSpawnEndSpot = (int)((levelLength - FinaleLead - SpaceBeforeFinale) / ObjectSpotSpacing);
         generator.m_TotalEnvironmentSpot = levelLength / EnvironmentSpotSpacing;
         generator.m_EnvironmentData = new RunnerEnvironmentData
         {
@@ -92,31 +117,36 @@ public static class LevelPresets
         };
     }
 
+    /// <summary>Bends from control point <paramref name="firstPoint"/> up to <paramref name="lastPoint"/>, but none on the straight run to the finale.</summary>
     private static void Bends(Generator generator, Vector2 min, Vector2 max, int firstPoint, int lastPoint)
     {
         generator.m_CurveMinLimits = min;
         generator.m_CurveMaxLimits = max;
         generator.m_CurveStartCP = firstPoint;
-        generator.m_CurveEndCP = lastPoint;
+        var lastBending = (int)MathF.Floor((generator.m_LevelLength - FinaleLead - StraightBeforeFinale) / ControlPointDistance) - 1;
+        generator.m_CurveEndCP = Math.Min(lastPoint, lastBending);
     }
 
-    private static RunnerDifficultyData Difficulty(RunnerDifficultyData.PlacementOrder order, string[] easy, string[] medium, string[] hard,
+    private static RunnerDifficultyData Difficulty(RunnerDifficultyData.PlacementOrder order, GroupDifficulty difficulty, string[] easy, string[] medium, string[] hard,
         string[] ordered, int easyRate = 0, int mediumRate = 0, int hardRate = 0) => new()
     {
         Name = "Difficulty",
         m_PlacementOrder = order,
-        m_SpaceBefore = new Vector2(10f, 18f),
-        m_SpaceAfter = new Vector2(8f, 14f),
+        m_SpaceBefore = new Vector2(5f, 9f),
+        m_SpaceAfter = new Vector2(4f, 7f),
         m_EasyGroupRate = easyRate,
         m_MediumGroupRate = mediumRate,
         m_HardGroupRate = hardRate,
-        m_OrderedGroup = ordered.Select(GroupTemplates.Get).ToList(),
-        m_EasyGroups = easy.Select(GroupTemplates.Get).ToList(),
-        m_MediumGroups = medium.Select(GroupTemplates.Get).ToList(),
-        m_HardGroups = hard.Select(GroupTemplates.Get).ToList(),
+        m_OrderedGroup = ordered.Select(name => GroupTemplates.Get(name, difficulty)).ToList(),
+        m_EasyGroups = easy.Select(name => GroupTemplates.Get(name, difficulty)).ToList(),
+        m_MediumGroups = medium.Select(name => GroupTemplates.Get(name, difficulty)).ToList(),
+        m_HardGroups = hard.Select(name => GroupTemplates.Get(name, difficulty)).ToList(),
     };
 
-    private static GeneratorPreset Ending() => new()
+    private static Template Finale(GroupDifficulty difficulty) => GroupTemplates.Get(ChallengeGroups.MagnetStation, difficulty);
+
+    /// <summary>Finish rows of blocks whose health grows row by row, from the setting's finish health.</summary>
+    private static GeneratorPreset Ending(GroupDifficulty difficulty) => new()
     {
         Name = "Finish",
         PlatformObject = Template(TrackObjectTemplates.EndingPlatform),
@@ -125,6 +155,19 @@ public static class LevelPresets
             Color.FromBytes(70, 170, 255), Color.FromBytes(170, 100, 255)]),
         ObjectRowCount = FinishRows,
         DistanceBetweenPlatforms = FinishPlatformSpacing,
+        m_StartHealth = difficulty.FinishHealth,
+        m_AddHealthPerRow = difficulty.FinishHealth,
+        EndingObjects =
+        [
+            new BaseEndingObject
+            {
+                ObjectTemplate = Template(ObstacleTemplates.EndBlock),
+                ObjectPerRow = FinishBlocksPerRow,
+                DistanceBetweenObjects = FinishBlockSpacing,
+                Frequency = 1,
+                RowDistance = FinishRowDistance,
+            },
+        ],
     };
 
     private static Template Template(string name) => TemplateLibrary.Current.Get(name).Template;

@@ -17,6 +17,14 @@ public sealed class LevelSceneSource : SceneSource
 
     public LevelSceneSource(string path) : base(Path.GetFileNameWithoutExtension(path)) => this.path = path;
 
+    /// <summary>A level built from <paramref name="text"/>, as the file at <paramref name="path"/> once read; problems name that file.</summary>
+    public LevelSceneSource(string path, string text) : this(path) => Text = text;
+
+    public string FilePath => path;
+
+    /// <summary>The text the level is built from, or null when it reads its file at each load.</summary>
+    public string? Text { get; }
+
     protected override IEnumerable<float> Build(Scene scene)
     {
         var library = TemplateLibrary.Current;
@@ -24,7 +32,7 @@ public sealed class LevelSceneSource : SceneSource
         string? failure = null;
         try
         {
-            document = LevelReader.Read(path, library);
+            document = Text is null ? LevelReader.Read(path, library) : LevelReader.Parse(Text, path, library);
         }
         catch (LevelFileException exception)
         {

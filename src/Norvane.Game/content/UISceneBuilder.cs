@@ -78,6 +78,7 @@ public static class UISceneBuilder
         BuildAds();
         PauseScreenBuilder.Build();
         SaveNoticeBuilder.Build();
+        LevelFileNoticeBuilder.Build();
     }
 
     /// <summary>Draws nothing of the world itself (only the UI layer, over what is there); screens render their canvases with it.</summary>
@@ -125,6 +126,7 @@ public static class UISceneBuilder
         UIWidgets.TapArea(panel, "Play Button", screen.OnClickPlayBtn);
         TopBar(panel);
         ShopScreenBuilder.OpenButton(panel, shell.Feedbacks, UIWidgets.TopLeft, new Vector2(UIStyle.Margin, -UIStyle.SafeTop));
+        ShotReadoutBuilder.Build(panel, shell.Feedbacks);
         UIWidgets.ShadowedLabel(panel, "Title", GameTitle, UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 440f), LineBox);
         var hint = UIWidgets.ShadowedLabel(panel, "Hint", "TAP TO PLAY", UIStyle.HintSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, -60f), LineBox);
         UIWidgets.Pulse(hint.Transform.Parent!);
@@ -165,6 +167,7 @@ public static class UISceneBuilder
         HudBuilder.LevelPill(panel, UIWidgets.Top, new Vector2(0f, -UIStyle.SafeTop));
         var coins = HudBuilder.CurrencyPill(panel, UIWidgets.TopRight, new Vector2(-UIStyle.Margin, -UIStyle.SafeTop), PlayerDataType.TempData, autoUpdate: true, PlayCoinSpeed);
         HudBuilder.Settings(panel, shell.Feedbacks, UIWidgets.TopLeft, new Vector2(UIStyle.Margin, -UIStyle.SafeTop));
+        ShotReadoutBuilder.Build(panel, shell.Feedbacks);
 
         var burst = UIWidgets.Rect(coins.Transform, "Money Particle", UIWidgets.Left, HudBuilder.CoinCentre, Vector2.Zero).SceneObject.AddComponent<UIParticleEffect>();
         burst.Color = UIStyle.Gold;

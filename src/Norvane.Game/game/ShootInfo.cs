@@ -1,9 +1,13 @@
 using System.Globalization;
 using Norvane.Engine;
+using Norvane.Managers;
 
 namespace Norvane.Game;
 
-/// <summary>Shows the runner's damage, fire rate and range with one decimal, every frame.</summary>
+/// <summary>
+/// Shows the runner's damage, fire rate and range with one decimal, every frame. The interface outlives
+/// the levels, so without an authored controller it reads the loaded level's runner.
+/// </summary>
 public class ShootInfo : Component
 {
     public const string ValueFormat = "0.0";
@@ -15,8 +19,9 @@ public class ShootInfo : Component
 
     protected override void OnFrame()
     {
-        if (m_RunnerShooterController is null) return;
-        var shootData = m_RunnerShooterController.m_ShootData;
+        var controller = m_RunnerShooterController ?? LevelManager.Instance?.m_Runner?.m_RunnerShooterController;
+        if (controller is null) return;
+        var shootData = controller.m_ShootData;
         Show(m_DamageText, shootData.m_Damage);
         Show(m_FireRateText, shootData.m_FireRate);
         Show(m_RangeText, shootData.m_Range);

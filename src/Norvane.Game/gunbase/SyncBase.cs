@@ -33,10 +33,16 @@ public class SyncBase : Component
     public const string DegreeSign = "°";
 
     public const float StartBallValue = 1f;
+
+    /// <summary>The slowest the balls go: a fifth of the shipped starting speed, so the gun still fires steadily.</summary>
+    public const float MinSpeed = 10f;
     public const float MinValue = 1f;
 
     /// <summary>The right group's pitch divided by this is <see cref="angle"/>, the divisor of the balls' progress.</summary>
     public const float AngleDivisor = 2.5f;
+
+    // Pitches are read back through a rotation, a hair off what was set.
+    private const float AngleTolerance = 1e-3f;
 
     /// <summary>The pusher plays at speed 1 at this ball speed.</summary>
     public const float PushPartSpeedDivisor = 50f;
@@ -100,11 +106,14 @@ public class SyncBase : Component
 
     private readonly List<IndicatorFill> fills = new();
 
-    /// <summary>The speed of every ball of every base; reset when a base starts up.</summary>
+    /// <summary>
+    /// The speed of every ball of every base; reset when a base starts up. It never drops below
+    /// <see cref="MinSpeed"/>: slowing gates must not stop the gun for the rest of the level.
+    /// </summary>
     public static float s_Speed
     {
         get => speed.Value?.Value ?? 0f;
-        set => (speed.Value ??= new StrongBox<float>()).Value = value;
+        set => (speed.Value ??= new StrongBox<float>()).Value = value >= MinSpeed ? value : MinSpeed;
     }
 
     /// <summary>The weapon whose colour tables the base uses: the controller's first entry.</summary>
@@ -133,6 +142,9 @@ public class SyncBase : Component
         TurnLabels(EvenLabelEulerAngles, OddLabelEulerAngles);
         UpdateAngleText();
     }
+
+    /// <summary>Whether the ropes stand at their narrowest opening, so closing them further changes nothing.</summary>
+    public bool IsAngleAtMinimum => m_RightRopes is not null && RightPitch <= m_MinAngle * 0.5f + AngleTolerance;
 
     /// <summary>Refreshes the ball divisor and turns the labels towards the running camera.</summary>
     public void InGameImageRotation()

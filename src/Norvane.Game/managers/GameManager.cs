@@ -70,6 +70,8 @@ public class GameManager : SingletonComponent<GameManager>, ILevelLoopOwner
     public float m_LevelLoadProgression;
     public string m_DebugSceneName = DefaultDebugSceneName;
     public List<string> m_Levels = new();
+
+    private Routine? levelLoop;
     public bool m_IsGameReady = true;
 
     // Length of the part of m_Levels that repeats, noted when the levels are registered.
@@ -243,7 +245,26 @@ public class GameManager : SingletonComponent<GameManager>, ILevelLoopOwner
         if (upgrades is null) LogMissing(nameof(IncrementalManager));
         else upgrades.Init();
         m_CurrentLevelState = LevelLoopStateDB.Instance?.m_Items.FirstOrDefault();
-        StartRoutine(DoLevelLoop());
+        levelLoop = StartRoutine(DoLevelLoop());
+    }
+
+    /// <summary>Whether the loop waits on the player or on play, so <see cref="ReloadLevel"/> can break in; it never does during a load.</summary>
+    public bool CanReloadLevel => levelLoop is not null && m_State is State.WaitingTapToPlay or State.WaitingPlayerAct or State.Playing
+        or State.Finishing or State.Completed or State.Failed;
+
+    /// <summary>
+    /// Stops the level where it is and sets up the same level again, from its tap-to-play screen: for a
+    /// designer whose level file changed. The level's coins and progress are not counted.
+    /// </summary>
+    public void ReloadLevel()
+    {
+        if (!CanReloadLevel) return;
+        StopRoutine(levelLoop);
+        LevelLoopWalker.AnnounceEnd(this);
+        StateLookup.Find(StateNames.WaitTapToPlay)?.Reset();
+        m_IsPlayerAct = false;
+        m_CurrentLevelState = StateLookup.Find(StateNames.LevelClear);
+        levelLoop = StartRoutine(DoLevelLoop());
     }
 
     public IEnumerator DoLevelLoop() => LevelLoopWalker.DoLevelLoop(this);

@@ -57,7 +57,7 @@ public class PropertyBtn : Component
     /// </summary>
     public virtual void IncrementValue(bool _isRewarded)
     {
-        if (IncrementalManager.Instance is { } upgrades && upgrades.GetProperty(m_PropertyId) is { } property)
+        if (IncrementalManager.Instance is { } upgrades && upgrades.GetProperty(m_PropertyId) is { } property && !ChangesNothing())
         {
             var levelBefore = property.m_CurrentValueIndex;
             upgrades.IncrementValue(m_PropertyId);
@@ -71,7 +71,10 @@ public class PropertyBtn : Component
         if (!m_AutoUpdate) UpdateState();
     }
 
-    /// <summary>Shows the max, affordable or unaffordable state of the next step, with its cost, value and level.</summary>
+    /// <summary>
+    /// Shows the max, affordable or unaffordable state of the next step, with its cost, value and level.
+    /// A step that would change nothing counts as past the last one.
+    /// </summary>
     public virtual void UpdateState()
     {
         var property = FindProperty();
@@ -82,7 +85,7 @@ public class PropertyBtn : Component
             return;
         }
         var next = property.GetNextValue();
-        if (next is null)
+        if (next is null || ChangesNothing())
         {
             // The texts keep the last step they showed.
             SetInteractable(false);
@@ -132,6 +135,9 @@ public class PropertyBtn : Component
         LevelManager.Instance?.m_Runner?.m_RunnerShooterController?.m_EvolveDataList is { Count: > 0 } weapons
             ? weapons[0].m_Shooter?.m_SyncBase
             : null;
+
+    /// <summary>Whether the next step would leave the gun as it is: the ropes cannot close past their narrowest opening.</summary>
+    private bool ChangesNothing() => m_PropertyId == AngleId && GunBase() is { IsAngleAtMinimum: true };
 
     private void ApplyToGunBase(float step)
     {

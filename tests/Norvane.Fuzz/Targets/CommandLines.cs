@@ -46,6 +46,8 @@ internal static class CommandLines
         FileMark + "/Made.json", FolderMark + "/Made.txt", FolderMark + "/" + new string('x', LongNameLength) + ".json", FileMark, FolderMark, "",
     ];
 
+    private static readonly string[] Levels = ["Level1", "Level3", "level1", "Level99", "../levels/Level1", "Level1.json", .. LevelPaths];
+
     private static readonly string[] Sizes =
     [
         "540x960", "120x120", "16384x16384", "119x960", "16385x960", "0x0", "-540x960", "540x", "x960", "540x960x1", "540X960",
@@ -64,6 +66,7 @@ internal static class CommandLines
     [
         new("--data-dir", Paths, Headless: true), new("--remote-config", Paths, Headless: true), new("--production-type", Stages, Headless: true),
         new("--frames", Numbers, Headless: true), new("--frame-stats", Paths, Headless: true), new("--autoplay", null, Headless: true),
+        new("--level", Levels, Headless: true), new("--watch", null, Headless: true),
         new("--size", Sizes), new("--fullscreen", null), new("--screenshot", ImagePaths), new("--screenshot-every", Numbers),
         new("--debug-overlay", null), new("--msaa", Samplings), new("--headless", null), new("--help", null), new("-h", null),
     ];

@@ -80,7 +80,6 @@ public sealed class GateTemplateTests : IDisposable
     [InlineData("AngleGate", "reopenSpeed", "-5")]
     [InlineData("AngleGate", "question", "1")]
     [InlineData("BallValueGate", "collect", "-0.5")]
-    [InlineData("BallSpeedGate", "lock", "9")]
     [InlineData("RopeGate", "questionHits", "-2")]
     [InlineData("RopeGate", "lock", "-1")]
     public void A_bad_level_value_is_reported_at_its_place(string template, string key, string json)

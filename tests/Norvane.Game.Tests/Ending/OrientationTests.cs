@@ -53,12 +53,13 @@ public sealed class OrientationTests
     {
         using var world = new GameWorld();
         var buttons = GameWorld.Spawn<SetAngleExample>("Speed Buttons");
-        SyncBase.s_Speed = 1f;
+        var start = SyncBase.MinSpeed + 1f;
+        SyncBase.s_Speed = start;
 
         buttons.SpeedUp();
         buttons.SpeedUp();
         buttons.SpeedDown();
 
-        Assert.Equal(1f + SetAngleExample.SpeedStep, SyncBase.s_Speed, Tolerance);
+        Assert.Equal(start + SetAngleExample.SpeedStep, SyncBase.s_Speed, Tolerance);
     }
 }

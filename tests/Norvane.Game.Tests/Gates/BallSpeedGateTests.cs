@@ -41,6 +41,24 @@ public class BallSpeedGateTests
         Assert.Equal(SyncBase.s_Speed / SyncBase.PushPartSpeedDivisor, world.Base.m_PushPart!.Speed, Tolerance);
     }
 
+    [Theory]
+    [InlineData(-56f)]
+    [InlineData(-1000f)]
+    public void A_slowing_gate_never_takes_the_speed_below_its_floor_and_the_gun_keeps_firing(float value)
+    {
+        using var world = new GateWorld();
+        var gate = GateBuilder.BallSpeed(g => (g.m_Value, g.m_CollectMultiplier) = (value, 1f));
+        world.Play();
+        world.Host.Step();
+
+        world.Pass(gate);
+        world.Gun.Shooter.Shots.Clear();
+        world.RunSeconds(10f);
+
+        Assert.Equal(SyncBase.MinSpeed, SyncBase.s_Speed);
+        Assert.NotEmpty(world.Gun.Shooter.Shots);
+    }
+
     [Fact]
     public void Its_display_keeps_following_hits_after_it_is_passed_in_two_digits()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Norvane.Content;
 using Norvane.Engine;
+using Norvane.Managers;
+using Norvane.RunnerGenerator;
 
 namespace Norvane.Game.Tests.GunBase;
 
@@ -144,5 +146,38 @@ public class MagnetTests
         Assert.True(spin.Enabled);
         Assert.NotEqual(turned, sphere.Rotation);
         Assert.True(sphere.Position.Z > z + 2f);
+    }
+
+    public enum SphereEnd
+    {
+        RunsPastTheTrack,
+        PlayEnds,
+    }
+
+    [Theory]
+    [InlineData(SphereEnd.RunsPastTheTrack)]
+    [InlineData(SphereEnd.PlayEnds)]
+    public void A_collected_sphere_no_station_takes_is_removed_once_it_leaves_the_track_or_play_ends(SphereEnd end)
+    {
+        using var world = new MagnetWorld();
+        new SceneObject("Events").AddComponent<EventManager>();
+        var track = new SceneObject("Track").AddComponent<Spline>();
+        track.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
+        var follower = new SceneObject("Follower").AddComponent<SplineFollower>();
+        follower.Spline = track;
+        var level = new SceneObject("Level").AddComponent<LevelManager>();
+        level.m_Runner = new SceneObject("Runner").AddComponent<Runner>();
+        level.m_Runner.m_SplineController = follower;
+        world.Host.Step();
+        var sphere = world.Magnet.bigSphere!.SceneObject;
+        var runner = new SceneObject("Toucher") { Tag = GameTags.Player, Layer = GameLayers.RunnerIndex }.AddComponent<SphereCollider>();
+
+        Contacts.SendTrigger(world.Magnet.SceneObject, ContactKind.TriggerEntered, runner);
+        world.Host.RunFrames(2);
+        Assert.False(sphere.IsDestroyed);
+        if (end == SphereEnd.PlayEnds) EventManager.TriggerEvent(EventNames.PlayEnd);
+
+        Assert.True(world.Host.RunUntil(() => sphere.IsDestroyed, maxFrames: end == SphereEnd.PlayEnds ? 1 : 300));
+        if (end == SphereEnd.RunsPastTheTrack) Assert.InRange(sphere.Transform.Position.Z, 100f + CollectedSphere.TrackMargin, 100f + CollectedSphere.TrackMargin + 2f);
     }
 }

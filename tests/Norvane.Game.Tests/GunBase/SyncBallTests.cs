@@ -94,16 +94,15 @@ public class SyncBallTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]
-    public void A_ball_without_speed_stays_at_the_start_of_its_leg_and_fires_nothing(float ballSpeed)
+    public void A_ball_given_no_speed_runs_at_the_floor_speed_and_keeps_firing(float ballSpeed)
     {
         using var world = new GunBaseWorld(ballSpeed);
         world.Host.Step();
 
-        world.RunSeconds(3f);
+        world.RunSeconds(3f * world.Base.angle / SyncBase.MinSpeed);
 
-        Assert.Empty(world.Shooter.Shots);
-        Assert.Equal(0, world.Ball.bounceCount);
-        Assert.True(Vector3.Distance(world.Base.m_Targets[0].Position, world.Ball.Transform.Position) < 1e-4f);
+        Assert.Equal(SyncBase.MinSpeed, SyncBase.s_Speed);
+        Assert.NotEmpty(world.Shooter.Shots);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class ObstacleHexagonTests : IDisposable
     [InlineData(ObstacleTemplates.Enemy, ObstacleTemplates.HealthValue, 0)]
     [InlineData(ObstacleTemplates.Hexagon, ObstacleTemplates.HealthValue, -5)]
     [InlineData(ObstacleTemplates.Hexagon, ObstacleTemplates.MovementValue, "Sideways")]
-    [InlineData(ObstacleTemplates.GateLock, ObstacleTemplates.PlatesValue, ObstacleTemplates.MaxPlates + 1)]
+    [InlineData(ObstacleTemplates.GateLock, ObstacleTemplates.PlatesValue, -1)]
     public void A_level_value_an_obstacle_cannot_take_is_reported_at_its_place(string template, string key, object value)
     {
         var error = Assert.Throws<LevelDataException>(() => ObstacleWorld.Place(template, (key, value)));

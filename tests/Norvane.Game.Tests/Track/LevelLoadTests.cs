@@ -134,6 +134,27 @@ public sealed class LevelLoadTests
         Assert.Contains($"'{path}', line 6: the template 'SpeedEffector' does not use the value 'spede'.", warning.Text);
     }
 
+    [Theory]
+    [InlineData("RopeGate", "lock")]
+    [InlineData("GateLock", "plates")]
+    public void A_lock_taller_than_its_template_holds_is_capped_with_a_warning_at_its_line(string template, string key)
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        using var folder = new LevelFolder();
+        var path = folder.Write("TallLock", LevelTexts.Valid.Replace(
+            "{ \"template\": \"Barrier\", \"t\": 0.5, \"offset\": -2.5, \"values\": { \"width\": 5 } },",
+            $"{{ \"template\": \"{template}\", \"t\": 0.5, \"values\": {{ \"{key}\": 12 }} }},", StringComparison.Ordinal));
+
+        var scene = world.LoadLevel(path);
+
+        Assert.DoesNotContain(scene.RootObjects, root => root.GetComponent<LevelLoadFailure>() is not null);
+        var gateLock = scene.RootObjects.SelectMany(root => root.GetComponentsInChildren<ObstacleGateLock>()).Single();
+        Assert.Equal(ObstacleTemplates.MaxPlates, gateLock.truePlates);
+        var warning = Assert.Single(world.Messages, m => m.Severity != LogSeverity.Info);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains($"'{path}', line 7: a lock holds at most {ObstacleTemplates.MaxPlates} plates", warning.Text);
+    }
+
     [Fact]
     public void Objects_stand_at_their_place_along_and_beside_the_track_with_their_values()
     {

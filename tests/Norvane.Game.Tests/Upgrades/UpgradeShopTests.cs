@@ -124,6 +124,33 @@ public sealed class UpgradeShopTests
         Assert.DoesNotContain(world.CustomEvents, name => name.Contains("upgrade_", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Once_the_ropes_stand_at_their_narrowest_the_angle_card_shows_max_and_takes_no_coins()
+    {
+        using var world = new ShopWorld();
+        var card = world.Card("Angle");
+        var property = world.Property("Angle");
+        world.GiveCoins(100_000);
+        var bought = 0;
+        while (!world.GunBase!.IsAngleAtMinimum && property.GetNextValue() is not null)
+        {
+            card.m_Btn!.Tap();
+            world.Host.Step();
+            bought++;
+        }
+        Assert.True(world.GunBase.IsAngleAtMinimum, "The angle upgrades never closed the ropes to their narrowest.");
+        Assert.NotNull(property.GetNextValue());
+        var (level, coins, angle) = (property.m_CurrentValueIndex, world.Coins, world.GunBase.angle);
+
+        card.IncrementValue(false);
+        world.Host.Step();
+
+        Assert.Equal(bought, level);
+        Assert.Equal((level, coins, angle), (property.m_CurrentValueIndex, world.Coins, world.GunBase.angle));
+        Assert.False(card.m_Btn!.Interactable);
+        Assert.True(card.m_MaxState!.ActiveSelf);
+    }
+
     public enum TouchPlace
     {
         AffordableCard,

@@ -13,6 +13,7 @@ public sealed class AuthoredValues
 {
     private readonly IReadOnlyDictionary<string, JsonElement> values;
     private readonly HashSet<string> read = new(StringComparer.Ordinal);
+    private readonly List<(string Key, string Problem)> notes = new();
 
     public AuthoredValues(IReadOnlyDictionary<string, JsonElement>? values = null, string jsonPath = "$.values")
     {
@@ -33,6 +34,12 @@ public sealed class AuthoredValues
 
     /// <summary>The keys given that no template has read, in file order.</summary>
     public IEnumerable<string> UnreadKeys => values.Keys.Where(key => !read.Contains(key));
+
+    /// <summary>What a template made of a value it could use only in part, by key, for the level's warnings.</summary>
+    public IReadOnlyList<(string Key, string Problem)> Notes => notes;
+
+    /// <summary>Notes that the value under <paramref name="key"/> was taken in part (held to a limit, say).</summary>
+    public void Note(string key, string problem) => notes.Add((key, problem));
 
     public float GetFloat(string key, float fallback)
     {

@@ -52,7 +52,8 @@ public static class GroupTemplates
         }
     });
 
-    public static Template Get(string name) => name switch
+    /// <summary>The group <paramref name="name"/>: a pad or barrier group, or one of the <see cref="ChallengeGroups"/> made as hard as <paramref name="difficulty"/> says.</summary>
+    public static Template Get(string name, GroupDifficulty difficulty) => name switch
     {
         BarrierLeft => Create(name, Barrier(-HalfLane, HalfBarrierWidth)),
         BarrierRight => Create(name, Barrier(HalfLane, HalfBarrierWidth)),
@@ -67,7 +68,7 @@ public static class GroupTemplates
         FlyArch => Create(name, GroupEntry.Of(EffectorTemplates.FlyName, 0f, 0f, (EffectorTemplates.HeightKey, FlyHeight),
             (EffectorTemplates.DurationKey, FlyTime), (EffectorTemplates.RecoverKey, true))),
         SpeedRun => Create(name, Barrier(-HalfLane, HalfBarrierWidth), Speed(HalfLane, RunStep), Barrier(HalfLane, HalfBarrierWidth, 2f * RunStep)),
-        _ => throw new KeyNotFoundException($"There is no group template named '{name}'."),
+        _ => ChallengeGroups.Get(name, difficulty),
     };
 
     private static GroupEntry Barrier(float x, float width, float z = 0f) =>

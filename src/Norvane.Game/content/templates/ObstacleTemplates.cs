@@ -305,15 +305,26 @@ public static class ObstacleTemplates
 
     private static void ApplyGateLock(SceneObject root, AuthoredValues values)
     {
-        var plates = values.GetInt(PlatesValue, DefaultPlates);
-        if (plates is < 0 or > MaxPlates)
-            throw new LevelDataException(values.JsonPath + "." + PlatesValue, "a lock carries from 0 to " + MaxPlates.ToString(CultureInfo.InvariantCulture) + " plates.");
+        var plates = Plates(values, PlatesValue, DefaultPlates);
         root.GetComponent<ObstacleGateLock>()!.truePlates = plates;
         // Bullets strike the plates standing, not the empty places above them.
         var collider = root.GetComponent<BoxCollider>()!;
         var height = Math.Max(plates, 1) * (PlateSize.Y + PlateGap);
         collider.Size = collider.Size with { Y = height };
         collider.Center = new Vector3(0f, height / 2f, 0f);
+    }
+
+    /// <summary>
+    /// The plates a lock is given under <paramref name="key"/>: none below 0, and a stack taller than the
+    /// lock holds is held to <see cref="MaxPlates"/> with a note, so the rest of the level still plays.
+    /// </summary>
+    public static int Plates(AuthoredValues values, string key, int fallback)
+    {
+        var plates = values.GetInt(key, fallback);
+        if (plates < 0) throw new LevelDataException(values.JsonPath + "." + key, "a lock carries no fewer than 0 plates.");
+        if (plates <= MaxPlates) return plates;
+        values.Note(key, string.Format(CultureInfo.InvariantCulture, "a lock holds at most {0} plates, so it carries {0}, not {1}.", MaxPlates, plates));
+        return MaxPlates;
     }
 
     private static void BuildSpeeder(SceneObject root)

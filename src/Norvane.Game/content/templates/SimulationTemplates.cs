@@ -143,7 +143,7 @@ public static class SimulationTemplates
         BuildCloseBall(root.Transform, trigger, tank.Find("Filling Ball")!.SceneObject);
     }
 
-    private static string Key(string name, int index) => name + (index + 1).ToString(CultureInfo.InvariantCulture);
+    public static string Key(string name, int index) => name + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     private static Transform BuildTank(Transform root, SimulationArea area)
     {

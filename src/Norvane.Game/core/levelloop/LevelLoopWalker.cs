@@ -43,6 +43,12 @@ public static class LevelLoopWalker
         }
     }
 
+    /// <summary>Announces the end of the owner's current state, for a loop stopped in its middle, so what showed for the state goes.</summary>
+    public static void AnnounceEnd(ILevelLoopOwner owner)
+    {
+        if (owner.CurrentLevelState is { } state) EventManager.TriggerEvent(state.Name + EventNames.EndSuffix, LevelPayload(owner));
+    }
+
     private static Dictionary<string, object?> LevelPayload(ILevelLoopOwner owner) =>
         new() { [PayloadKeys.LevelIndex] = owner.CurrentLevelIndex };
 }

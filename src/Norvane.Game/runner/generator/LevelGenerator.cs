@@ -38,6 +38,7 @@ public static class LevelGenerator
             generator.LayOutPath(finish.Length + RunOut);
             generator.BuildSpots();
             generator.PlaceGroups();
+            generator.PlaceGroupAt(preset.CreateFinale(), generator.FinishDistance - LevelPresets.FinaleLead);
             generator.PlaceEnvironment();
             finish.m_Distance = Round(generator.FinishDistance, PlaceDecimals);
 

@@ -109,19 +109,33 @@ public class RunnerGenerator : Component
             while (spot <= last && m_VolumeSpots[spot].Distance < cursor) spot++;
             if (spot > last) break;
             var assigned = m_VolumeSpots[spot];
-            var copy = Instantiate(template, assigned.Position, assigned.Rotation, m_LevelContainer.Transform);
-            if (copy.GetComponent<RunnerObjectGroup>() is not { } group)
-            {
-                Logger.LogError(LogTag, $"The template '{template.Name}' makes no object group; it is left out.");
-                Destroy(copy);
-                continue;
-            }
-            group.m_AssignedSpot = assigned;
-            group.SyncObjectsToVolume(path, m_ObjectOffsetY);
+            if (Place(template, assigned, path) is not { } group) continue;
             var length = group.m_Objects.Count == 0 ? 0f : MathF.Max(0f, group.m_Objects.Max(detector => detector.m_OffsetPos.Z));
             cursor = assigned.Distance + length + Between(m_LevelDifficulty.m_SpaceAfter);
             spot++;
         }
+    }
+
+    /// <summary>Puts the group <paramref name="template"/> makes on the first object spot at or past <paramref name="distance"/> along the path, if there is one.</summary>
+    public RunnerObjectGroup? PlaceGroupAt(Template template, float distance)
+    {
+        if (m_LevelContainer is null) return null;
+        var index = m_VolumeSpots.FindIndex(candidate => candidate.Distance >= distance);
+        return index < 0 ? null : Place(template, m_VolumeSpots[index], RequirePath());
+    }
+
+    private RunnerObjectGroup? Place(Template template, TrackSpot assigned, Spline path)
+    {
+        var copy = Instantiate(template, assigned.Position, assigned.Rotation, m_LevelContainer!.Transform);
+        if (copy.GetComponent<RunnerObjectGroup>() is not { } group)
+        {
+            Logger.LogError(LogTag, $"The template '{template.Name}' makes no object group; it is left out.");
+            Destroy(copy);
+            return null;
+        }
+        group.m_AssignedSpot = assigned;
+        group.SyncObjectsToVolume(path, m_ObjectOffsetY);
+        return group;
     }
 
     /// <summary>

@@ -84,9 +84,7 @@ public static class GateValues
     /// </summary>
     public static void ApplyLock(Gate gate, AuthoredValues values)
     {
-        var plates = values.GetInt(Lock, 0);
-        if (plates is < 0 or > ObstacleTemplates.MaxPlates)
-            throw new LevelDataException(values.JsonPath + "." + Lock, "a lock carries from 0 to " + ObstacleTemplates.MaxPlates.ToString(CultureInfo.InvariantCulture) + " plates.");
+        var plates = ObstacleTemplates.Plates(values, Lock, 0);
         if (plates == 0) return;
         var lockCopy = TemplateLibrary.Current.Instantiate(ObstacleTemplates.GateLock, gate.Transform, AuthoredValues.Of((ObstacleTemplates.PlatesValue, plates)));
         lockCopy.Transform.LocalPosition = new Vector3(0f, 0f, -LockGap);
