@@ -23,7 +23,8 @@ internal static class HintBuilder
     private const float SweepY = 560f;
     private const float SweepLabelY = 330f;
     private const float SweepTrackHeight = 18f;
-    private const float GateHintY = -220f;
+    // Under the shot read-outs, above the gate row coming up.
+    private const float GateHintY = -(ShotReadoutBuilder.Bottom + UIStyle.Spacing);
     private const float ArrowDrop = 200f;
     private const float ArrowBob = 26f;
     private const float BobDuration = 0.9f;

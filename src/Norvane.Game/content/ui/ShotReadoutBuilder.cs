@@ -11,7 +11,8 @@ namespace Norvane.Content;
 /// </summary>
 internal static class ShotReadoutBuilder
 {
-    private static readonly Vector2 ChipSize = new(300f, 116f);
+    private const float ChipHeight = 116f;
+    private static readonly Vector2 ChipSize = new(300f, ChipHeight);
 
     private const float ChipGap = 24f;
     private const float CaptionSize = 34f;
@@ -34,6 +35,9 @@ internal static class ShotReadoutBuilder
 
     // Just under the pills of the top bar.
     private const float Top = UIStyle.SafeTop + UIStyle.PillHeight + UIStyle.Spacing;
+
+    /// <summary>How far down from the top of the screen the read-outs reach, so that what shows below them keeps clear.</summary>
+    public const float Bottom = Top + ChipHeight + UIStyle.Spacing + BadgeSize;
 
     public static void Build(Transform panel, Transform feedbacks)
     {
