@@ -142,7 +142,7 @@ internal sealed class UISystem
         var rect = sceneObject.GetComponent<UIRect>();
         rect?.SyncIn(parentRect, parentSize);
         var size = rect?.SizeIn(parentSize) ?? Vector2.Zero;
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange();
         for (var i = 0; i < node.ChildCount; i++) LayOut(node.GetChild(i), rect, size);
@@ -153,7 +153,7 @@ internal sealed class UISystem
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy) return best;
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
