@@ -25,5 +25,5 @@ internal sealed class StaticBatchPiece
         triangles.Add(c);
     }
 
-    public Mesh Build(string name) => new(name, positions.ToArray(), triangles.ToArray(), normals.ToArray(), colors: colors.ToArray());
+    public Mesh Build(string name) => Mesh.Adopting(name, positions.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray());
 }
