@@ -19,6 +19,10 @@ public static class StaticBatching
     // The cell of triangles wider than a cell.
     private const int Everywhere = int.MinValue;
 
+    // Pieces of earlier batches on this thread, emptied: a level loaded after another merges into the room the last
+    // one grew rather than growing lists of thousands of corners again.
+    [ThreadStatic] private static Stack<StaticBatchPiece>? sparePieces;
+
     /// <summary>Merges what is static in <paramref name="scene"/>; returns the object holding the merged renderers, or null when nothing was.</summary>
     public static SceneObject? Combine(Scene scene, float cellSize = DefaultCellSize)
     {
@@ -43,6 +47,12 @@ public static class StaticBatching
         var batch = new SceneObject(BatchName);
         foreach (var (key, piece) in pieces) AddRenderer(batch.Transform, key, piece);
         foreach (var renderer in merged) renderer.Enabled = false;
+        var spare = sparePieces ??= new Stack<StaticBatchPiece>();
+        foreach (var piece in pieces.Values)
+        {
+            piece.Clear();
+            spare.Push(piece);
+        }
         return batch;
     }
 
@@ -92,7 +102,7 @@ public static class StaticBatching
             if (piece is null || cellX != pieceX || cellZ != pieceZ)
             {
                 var key = look with { CellX = cellX, CellZ = cellZ };
-                if (!pieces.TryGetValue(key, out piece)) pieces.Add(key, piece = new StaticBatchPiece());
+                if (!pieces.TryGetValue(key, out piece)) pieces.Add(key, piece = TakePiece());
                 if (!landed.TryGetValue(piece, out at!))
                 {
                     landed.Add(piece, at = new int[mesh.VertexCount]);
@@ -111,6 +121,8 @@ public static class StaticBatching
             }
         }
     }
+
+    private static StaticBatchPiece TakePiece() => sparePieces is { Count: > 0 } spare ? spare.Pop() : new StaticBatchPiece();
 
     private static void AddRenderer(Transform batch, PieceKey key, StaticBatchPiece piece)
     {
