@@ -18,6 +18,9 @@ public abstract class Component : EngineObject
     internal int PhysicsSlot = -1;
     internal int AfterFrameSlot = -1;
 
+    // Place in the render list of the component's kind; -1 while not listed.
+    internal int RenderSlot = -1;
+
     protected Component() => ExactType = GetType();
 
     /// <summary>The component's own type, read once, for searches that compare types exactly.</summary>

@@ -8,9 +8,14 @@ internal sealed class HookList
 {
     private readonly List<Component?> items = new();
     private readonly HookKind kind;
+    private readonly PlaceKeeping.PlaceOf<Component?> placeOf;
     private int holes;
 
-    public HookList(HookKind kind) => this.kind = kind;
+    public HookList(HookKind kind)
+    {
+        this.kind = kind;
+        placeOf = component => ref component!.SlotFor(this.kind);
+    }
 
     public int Count => items.Count;
 
@@ -36,15 +41,7 @@ internal sealed class HookList
     public void Compact()
     {
         if (holes == 0) return;
-        var write = 0;
-        for (var read = 0; read < items.Count; read++)
-        {
-            var component = items[read];
-            if (component is null) continue;
-            component.SlotFor(kind) = write;
-            items[write++] = component;
-        }
-        items.RemoveRange(write, items.Count - write);
+        PlaceKeeping.CloseUp(items, placeOf);
         holes = 0;
     }
 }

@@ -72,6 +72,9 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The list itself, for the engine's walks that run for many objects every frame: no interface call per component.
+    internal List<Component> ComponentList => components;
+
     public bool CompareTag(string other) => string.Equals(tag, other, StringComparison.Ordinal);
 
     public void SetActive(bool value)

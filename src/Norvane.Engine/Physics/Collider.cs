@@ -140,7 +140,7 @@ public abstract class Collider : Component
         if (SceneObject is null) return null;
         for (var node = Transform; node is not null; node = node.Parent)
         {
-            var components = node.SceneObject.Components;
+            var components = node.SceneObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is Rigidbody { WorldIndex: >= 0 } body) return body;
         }

@@ -15,7 +15,7 @@ public static class Contacts
     private static void Send(SceneObject target, ContactKind kind, Collider? other, Collision? collision, Collider2D? other2D)
     {
         if (!target.ActiveInHierarchy) return;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

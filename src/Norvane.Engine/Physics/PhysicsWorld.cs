@@ -288,7 +288,7 @@ public sealed class PhysicsWorld
     /// <summary>The transform's world placement went out of date: its colliders' shapes are looked at in the next sync.</summary>
     internal void NoteMoved(Transform transform)
     {
-        var components = transform.SceneObject.Components;
+        var components = transform.SceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Collider { WorldIndex: >= 0 } collider || collider.MoveMark == moveMark) continue;
@@ -303,7 +303,7 @@ public sealed class PhysicsWorld
         var found = root.CollidersInWorld > 0;
         if (found)
         {
-            var components = root.SceneObject.Components;
+            var components = root.SceneObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is Collider { WorldIndex: >= 0 } collider) collider.LookForBodyAgain();
             bodiesLost = true;

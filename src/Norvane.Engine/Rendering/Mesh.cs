@@ -30,6 +30,10 @@ public sealed class Mesh
     {
     }
 
+    /// <summary>A mesh that keeps the arrays it is given, made by code that fills them for it alone and lets go of them.</summary>
+    internal static Mesh Adopting(string name, Vector3[] vertices, int[] triangles, Vector3[] normals, Color[] colors) =>
+        new(name, new Parts(vertices, triangles, Unit(normals), null, colors, Array.Empty<BlendShape>()));
+
     private Mesh(string name, Parts parts)
     {
         Validate(parts);

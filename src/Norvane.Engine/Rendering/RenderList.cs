@@ -9,19 +9,59 @@ namespace Norvane.Engine;
 /// </summary>
 public sealed class RenderList<T> : IReadOnlyList<T> where T : Component
 {
+    // A component leaving empties the place it keeps rather than searching a list of hundreds; the places close up
+    // the next time the list is read.
     private readonly List<T> items = new();
+    private int holes;
+    private static readonly PlaceKeeping.PlaceOf<T> placeOf = static item => ref item.RenderSlot;
 
-    public int Count => items.Count;
+    public int Count
+    {
+        get
+        {
+            Compact();
+            return items.Count;
+        }
+    }
 
-    public T this[int index] => items[index];
+    public T this[int index]
+    {
+        get
+        {
+            Compact();
+            return items[index];
+        }
+    }
 
-    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
+    public List<T>.Enumerator GetEnumerator()
+    {
+        Compact();
+        return items.GetEnumerator();
+    }
 
-    IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
 
-    IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal void Add(T item) => items.Add(item);
+    internal void Add(T item)
+    {
+        item.RenderSlot = items.Count;
+        items.Add(item);
+    }
 
-    internal void Remove(T item) => items.Remove(item);
+    internal void Remove(T item)
+    {
+        var slot = item.RenderSlot;
+        if (slot < 0 || slot >= items.Count || !ReferenceEquals(items[slot], item)) return;
+        items[slot] = null!;
+        item.RenderSlot = -1;
+        holes++;
+    }
+
+    private void Compact()
+    {
+        if (holes == 0) return;
+        PlaceKeeping.CloseUp(items, placeOf);
+        holes = 0;
+    }
 }

@@ -25,5 +25,14 @@ internal sealed class StaticBatchPiece
         triangles.Add(c);
     }
 
-    public Mesh Build(string name) => new(name, positions.ToArray(), triangles.ToArray(), normals.ToArray(), colors: colors.ToArray());
+    /// <summary>Empties the piece for another batch, keeping the room it grew.</summary>
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        triangles.Clear();
+    }
+
+    public Mesh Build(string name) => Mesh.Adopting(name, positions.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray());
 }

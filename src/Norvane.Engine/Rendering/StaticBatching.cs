@@ -19,6 +19,10 @@ public static class StaticBatching
     // The cell of triangles wider than a cell.
     private const int Everywhere = int.MinValue;
 
+    // Pieces of earlier batches on this thread, emptied: a level loaded after another merges into the room the last
+    // one grew rather than growing lists of thousands of corners again.
+    [ThreadStatic] private static Stack<StaticBatchPiece>? sparePieces;
+
     /// <summary>Merges what is static in <paramref name="scene"/>; returns the object holding the merged renderers, or null when nothing was.</summary>
     public static SceneObject? Combine(Scene scene, float cellSize = DefaultCellSize)
     {
@@ -43,6 +47,12 @@ public static class StaticBatching
         var batch = new SceneObject(BatchName);
         foreach (var (key, piece) in pieces) AddRenderer(batch.Transform, key, piece);
         foreach (var renderer in merged) renderer.Enabled = false;
+        var spare = sparePieces ??= new Stack<StaticBatchPiece>();
+        foreach (var piece in pieces.Values)
+        {
+            piece.Clear();
+            spare.Push(piece);
+        }
         return batch;
     }
 
@@ -73,21 +83,32 @@ public static class StaticBatching
         var look = new PieceKey(renderer.SceneObject.Layer, renderer.GetKind(), renderer.GetEmissionColor(), 0, 0);
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
+        // Each corner is placed in the world once, however many triangles share it.
+        var placed = new Vector3[vertices.Length];
+        for (var v = 0; v < vertices.Length; v++) placed[v] = Vector3.Transform(vertices[v], placement);
         // Where this renderer's vertices went in each piece its triangles reach; -1 before they go.
         var landed = new Dictionary<StaticBatchPiece, int[]>();
+        // Neighbouring triangles mostly share a cell: the piece of the last one is kept at hand.
+        StaticBatchPiece? piece = null;
+        int[] at = [];
+        var (pieceX, pieceZ) = (0, 0);
         for (var t = 0; t < triangles.Length; t += 3)
         {
             var a = triangles[t];
             var (b, c) = mirrored ? (triangles[t + 2], triangles[t + 1]) : (triangles[t + 1], triangles[t + 2]);
-            var corners = Bounds.Around([Vector3.Transform(vertices[a], placement), Vector3.Transform(vertices[b], placement), Vector3.Transform(vertices[c], placement)]);
+            var corners = Bounds.Around([placed[a], placed[b], placed[c]]);
             var wide = MathF.Max(corners.Size.X, corners.Size.Z) > cellSize;
-            var key = wide ? look with { CellX = Everywhere, CellZ = Everywhere }
-                : look with { CellX = Cell(corners.Center.X, cellSize), CellZ = Cell(corners.Center.Z, cellSize) };
-            if (!pieces.TryGetValue(key, out var piece)) pieces.Add(key, piece = new StaticBatchPiece());
-            if (!landed.TryGetValue(piece, out var at))
+            var (cellX, cellZ) = wide ? (Everywhere, Everywhere) : (Cell(corners.Center.X, cellSize), Cell(corners.Center.Z, cellSize));
+            if (piece is null || cellX != pieceX || cellZ != pieceZ)
             {
-                landed.Add(piece, at = new int[mesh.VertexCount]);
-                Array.Fill(at, -1);
+                var key = look with { CellX = cellX, CellZ = cellZ };
+                if (!pieces.TryGetValue(key, out piece)) pieces.Add(key, piece = TakePiece());
+                if (!landed.TryGetValue(piece, out at!))
+                {
+                    landed.Add(piece, at = new int[mesh.VertexCount]);
+                    Array.Fill(at, -1);
+                }
+                (pieceX, pieceZ) = (cellX, cellZ);
             }
             piece.Triangle(Land(a), Land(b), Land(c));
 
@@ -96,10 +117,12 @@ public static class StaticBatching
                 if (at[vertex] >= 0) return at[vertex];
                 var normal = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[vertex], turnNormal));
                 var tint = mesh.Colors.IsEmpty ? color : mesh.Colors[vertex] * color;
-                return at[vertex] = piece.Vertex(Vector3.Transform(mesh.Vertices[vertex], placement), normal, tint);
+                return at[vertex] = piece.Vertex(placed[vertex], normal, tint);
             }
         }
     }
+
+    private static StaticBatchPiece TakePiece() => sparePieces is { Count: > 0 } spare ? spare.Pop() : new StaticBatchPiece();
 
     private static void AddRenderer(Transform batch, PieceKey key, StaticBatchPiece piece)
     {

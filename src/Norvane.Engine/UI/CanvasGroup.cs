@@ -25,7 +25,7 @@ public sealed class CanvasGroup : Component
     {
         for (var node = sceneObject.Transform; node is not null; node = node.Parent)
         {
-            var components = node.SceneObject.Components;
+            var components = node.SceneObject.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
         }

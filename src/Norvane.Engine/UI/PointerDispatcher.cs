@@ -148,7 +148,7 @@ internal sealed class PointerDispatcher
 
     private static bool HasHandler<T>(SceneObject target) where T : class
     {
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         return false;
@@ -168,7 +168,7 @@ internal sealed class PointerDispatcher
     private void Execute<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target.IsDestroyed) return;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;

@@ -143,12 +143,22 @@ internal sealed class UISystem
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy) return;
-        var rect = sceneObject.GetComponent<UIRect>();
+        // One look through the components finds the rectangle and whether any layout group is there to arrange.
+        var components = sceneObject.ComponentList;
+        UIRect? rect = null;
+        var grouped = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIRect found) rect ??= found.IsDestroyed ? null : found;
+            else grouped |= components[i] is LayoutGroup;
+        }
         rect?.SyncIn(parentRect, parentSize);
         var size = rect?.SizeIn(parentSize) ?? Vector2.Zero;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange();
+        if (grouped)
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange();
+        }
         for (var i = 0; i < node.ChildCount; i++) LayOut(node.GetChild(i), rect, size);
     }
 
@@ -157,7 +167,7 @@ internal sealed class UISystem
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy) return best;
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

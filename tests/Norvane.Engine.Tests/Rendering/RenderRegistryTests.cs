@@ -53,6 +53,29 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Components_leaving_and_coming_back_between_reads_keep_the_enable_order()
+    {
+        using var world = new TestWorld();
+        var listed = RenderRegistry.Current.MeshRenderers;
+        var renderers = Enumerable.Range(0, 5).Select(i => new SceneObject("R" + i).AddComponent<MeshRenderer>()).ToArray();
+        var (r0, r1, r2, r3, r4) = (renderers[0], renderers[1], renderers[2], renderers[3], renderers[4]);
+
+        r1.Enabled = false;
+        r3.Enabled = false;
+        r1.Enabled = true;
+        r4.Enabled = false;
+        r1.Enabled = false;
+        r1.Enabled = true;
+        Assert.Equal([r0, r2, r1], listed);
+
+        // Places closed up by that read are the ones later leavers are found by.
+        r2.Enabled = false;
+        r3.Enabled = true;
+        r0.Enabled = false;
+        Assert.Equal([r1, r3], listed);
+    }
+
+    [Fact]
     public void Every_runtime_has_its_own_registry()
     {
         RenderList<MeshRenderer> first;

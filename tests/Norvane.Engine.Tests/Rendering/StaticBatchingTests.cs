@@ -122,6 +122,26 @@ public class StaticBatchingTests
         Assert.All(new[] { plain, lamp, ground }, r => Assert.False(r.Enabled));
     }
 
+    [Fact]
+    public void A_merge_after_a_larger_one_holds_only_its_own_triangles()
+    {
+        (Vector3[] Vertices, int[] Triangles, Color[] Colors) MergeTrees(int count)
+        {
+            using var world = new TestWorld();
+            for (var i = 0; i < count; i++) Tree(new Vector3(3f + i, 0f, 10f), 15f * i);
+            var mesh = StaticBatching.Combine(world.Scene)!.GetComponentsInChildren<MeshRenderer>().Single().Mesh!;
+            return (mesh.Vertices.ToArray(), mesh.Triangles.ToArray(), mesh.Colors.ToArray());
+        }
+
+        var alone = MergeTrees(1);
+        MergeTrees(6);
+        var again = MergeTrees(1);
+
+        Assert.Equal(alone.Vertices, again.Vertices);
+        Assert.Equal(alone.Triangles, again.Triangles);
+        Assert.Equal(alone.Colors, again.Colors);
+    }
+
     // The vertices some triangle uses: the only ones a merge copies.
     private static int Used(Mesh mesh) => mesh.Triangles.ToArray().Distinct().Count();
 
