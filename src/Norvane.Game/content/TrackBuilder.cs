@@ -17,6 +17,10 @@ public static class TrackBuilder
     private const float RailSpacing = 1f;
     private const float RailRadius = 0.3f;
     private const int RailSides = 10;
+    // A rail keeps a ring where the track has turned or tilted this much since the last ring, or this far on:
+    // straight stretches need few rings, and each ring costs a software renderer its triangles every frame.
+    private const float RailBendDegrees = 2f;
+    private const float RailLongestStep = 10f;
 
     // The surface's second tone, a little darker than the first.
     private const float BandShade = 0.86f;
@@ -47,12 +51,31 @@ public static class TrackBuilder
         {
             var railSamples = new List<SplineSample>();
             spline.SampleLocal(RailSpacing, railSamples);
+            railSamples = RingsWorthKeeping(railSamples);
             AddRail(root, "Left Rail", railSamples, -1f, track);
             AddRail(root, "Right Rail", railSamples, 1f, track);
         }
         AddGround(root, track, LowestSurface(spline));
         AddSlabs(root, spline, track.m_Width, track.m_Thickness);
         return spline;
+    }
+
+    /// <summary>The first and last samples, and between them those where the track has bent or gone far enough since the one kept before.</summary>
+    private static List<SplineSample> RingsWorthKeeping(List<SplineSample> samples)
+    {
+        if (samples.Count <= 2) return samples;
+        var bendCosine = MathF.Cos(RailBendDegrees * MathF.PI / 180f);
+        var kept = new List<SplineSample> { samples[0] };
+        for (var i = 1; i < samples.Count - 1; i++)
+        {
+            var last = kept[^1];
+            var next = samples[i + 1];
+            // The ring is needed when leaving it out would bend the rail by more than the allowance.
+            var bent = Vector3.Dot(last.Forward, next.Forward) < bendCosine || Vector3.Dot(last.Up, next.Up) < bendCosine;
+            if (bent || next.Distance - last.Distance > RailLongestStep) kept.Add(samples[i]);
+        }
+        kept.Add(samples[^1]);
+        return kept;
     }
 
     private static void AddRail(SceneObject root, string name, List<SplineSample> samples, float side, LevelTrack track)
