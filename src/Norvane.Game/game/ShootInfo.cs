@@ -1,11 +1,10 @@
-using System.Globalization;
 using Norvane.Engine;
 using Norvane.Managers;
 
 namespace Norvane.Game;
 
 /// <summary>
-/// Shows the runner's damage, fire rate and range with one decimal, every frame. The interface outlives
+/// Shows the runner's damage, fire rate and range with one decimal, as they are each frame. The interface outlives
 /// the levels, so without an authored controller it reads the loaded level's runner.
 /// </summary>
 public class ShootInfo : Component
@@ -17,18 +16,17 @@ public class ShootInfo : Component
     public TextLabel? m_FireRateText;
     public TextLabel? m_RangeText;
 
+    private readonly ShownNumber damage = new(ValueFormat);
+    private readonly ShownNumber fireRate = new(ValueFormat);
+    private readonly ShownNumber range = new(ValueFormat);
+
     protected override void OnFrame()
     {
         var controller = m_RunnerShooterController ?? LevelManager.Instance?.m_Runner?.m_RunnerShooterController;
         if (controller is null) return;
         var shootData = controller.m_ShootData;
-        Show(m_DamageText, shootData.m_Damage);
-        Show(m_FireRateText, shootData.m_FireRate);
-        Show(m_RangeText, shootData.m_Range);
-    }
-
-    private static void Show(TextLabel? label, float value)
-    {
-        if (label is not null) label.Text = value.ToString(ValueFormat, CultureInfo.InvariantCulture);
+        damage.Show(m_DamageText, shootData.m_Damage);
+        fireRate.Show(m_FireRateText, shootData.m_FireRate);
+        range.Show(m_RangeText, shootData.m_Range);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Norvane.Engine;
 using Norvane.Managers;
 using Utilities = Norvane.Core.Utilities.Utilities;
@@ -30,6 +29,9 @@ public class WeaponSlider : Component
     public RunnerShooterController.EvolveData? _lastCurrentEvolveData;
     public bool isEvolving;
 
+    private readonly ShownNumber currentValue = new();
+    private readonly ShownNumber nextValue = new();
+
     private static RunnerShooterController? Controller => LevelManager.Instance?.m_Runner?.m_RunnerShooterController;
 
     private static bool IsPlaying => GameManager.Instance?.m_State == GameManager.State.Playing;
@@ -44,8 +46,8 @@ public class WeaponSlider : Component
         if (controller is null || current is null || next is null) return;
 
         if (!isEvolving && _lastCurrentEvolveData is not null && _lastCurrentEvolveData != current) BeginEvolving(current);
-        ShowWeapon(m_CurrentImage, m_CurrentText, current);
-        ShowWeapon(m_NextImage, m_NextText, next);
+        ShowWeapon(m_CurrentImage, m_CurrentText, currentValue, current);
+        ShowWeapon(m_NextImage, m_NextText, nextValue, next);
 
         var target = isEvolving && IsPlaying ? next.m_TriggerValue : controller.m_ShootData.m_Damage;
         var span = next.m_TriggerValue - current.m_TriggerValue;
@@ -63,9 +65,9 @@ public class WeaponSlider : Component
         if (IsPlaying) m_EvolveFeedbacks?.PlayFeedbacks();
     }
 
-    private static void ShowWeapon(UIImage? image, TextLabel? text, RunnerShooterController.EvolveData weapon)
+    private static void ShowWeapon(UIImage? image, TextLabel? text, ShownNumber shown, RunnerShooterController.EvolveData weapon)
     {
         if (image is not null) image.Sprite = weapon.m_Shooter?.m_Icon;
-        if (text is not null) text.Text = weapon.m_TriggerValue.ToString(CultureInfo.InvariantCulture);
+        shown.Show(text, weapon.m_TriggerValue);
     }
 }
