@@ -14,6 +14,12 @@ public abstract class RoutineBody : IEnumerator
 
     public bool IsBusy => inside;
 
+    /// <summary>The routine the body last ran on, kept with it so that the two are taken up again together.</summary>
+    public Routine? Handle { get; private set; }
+
+    /// <summary>Neither running nor calling back into its owner: free to be prepared for another use.</summary>
+    public bool IsIdle => Handle is not { IsRunning: true } && !IsBusy;
+
     /// <summary>What the body waits for after its last step: null for the next frame, or a wait.</summary>
     public object? Current { get; protected set; }
 
@@ -33,6 +39,19 @@ public abstract class RoutineBody : IEnumerator
     }
 
     public void Reset() => throw new NotSupportedException("A routine body is prepared again, not reset.");
+
+    /// <summary>Runs the prepared body on <paramref name="owner"/>, on the routine it ran on before where it can.</summary>
+    public Routine RunOn(Component owner) => Handle = owner.RestartRoutine(Handle, this);
+
+    /// <summary>An idle body of <paramref name="pool"/>, or a new one from <paramref name="make"/> added to it when all are in use.</summary>
+    public static T IdleIn<T>(List<T> pool, Func<T> make) where T : RoutineBody
+    {
+        foreach (var body in pool)
+            if (body.IsIdle) return body;
+        var added = make();
+        pool.Add(added);
+        return added;
+    }
 
     /// <summary>Makes the body ready to run from its start; each preparation calls this.</summary>
     protected void Begin()

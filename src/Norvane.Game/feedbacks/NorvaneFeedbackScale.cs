@@ -52,7 +52,10 @@ public class NorvaneFeedbackScale : FeedbackBase
         set => AnimateScaleDuration = value;
     }
 
-    private float FrameDuration => TimeScale == TimeScales.Unscaled ? Time.UnscaledDeltaTime : FeedbackDeltaTime;
+    // Each play of the curves reuses an idle run; overlapping plays add runs.
+    private readonly List<ScaleCurveRun> curveRuns = new();
+
+    internal float FrameDuration => TimeScale == TimeScales.Unscaled ? Time.UnscaledDeltaTime : FeedbackDeltaTime;
 
     /// <summary>Keys (0, 0), (0.3, 1.5), (1, 0): a quick swell and a slower settle.</summary>
     public static Curve PunchCurve() => new(new CurveKey(0f, 0f), new CurveKey(DefaultPeakTime, DefaultPeakValue), new CurveKey(1f, 0f));
@@ -74,8 +77,9 @@ public class NorvaneFeedbackScale : FeedbackBase
             return;
         }
         if (Routine is not null && !AllowAdditivePlays) return;
-        var started = StartRoutine(AnimateScale(AnimateScaleTarget, Vector3.Zero, FeedbackDuration, AnimateScaleX, AnimateScaleY, AnimateScaleZ,
-            intensity * RemapCurveZero, intensity * RemapCurveOne));
+        var body = AnimateScale(AnimateScaleTarget, Vector3.Zero, FeedbackDuration, AnimateScaleX, AnimateScaleY, AnimateScaleZ,
+            intensity * RemapCurveZero, intensity * RemapCurveOne);
+        var started = body is ScaleCurveRun run ? run.RunOn(this) : StartRoutine(body);
         // An animation that ended at once, or could not start, blocks nothing.
         Routine = started.IsRunning ? started : null;
     }
@@ -118,25 +122,10 @@ public class NorvaneFeedbackScale : FeedbackBase
 
     /// <summary>Drives the target's scale by the curves; <paramref name="_vector"/> is kept for callers and not read.</summary>
     public virtual IEnumerator AnimateScale(Transform? _targetTransform, Vector3 _vector, float _duration, Curve? _curveX, Curve? _curveY, Curve? _curveZ,
-        float remapCurveZero = 0f, float remapCurveOne = 1f)
-    {
-        if (_targetTransform is null || _curveX is null || _curveY is null || _curveZ is null || _duration == 0f) yield break;
-        var normal = NormalPlayDirection;
-        var journey = normal ? 0f : _duration;
-        InitialScale = _targetTransform.LocalScale;
-        while (journey >= 0f && journey <= _duration)
-        {
-            var percent = Math.Clamp(journey / _duration, 0f, 1f);
-            _targetTransform.LocalScale = CurveScale(_targetTransform, percent, _curveX, _curveY, _curveZ, remapCurveZero, remapCurveOne);
-            journey += normal ? FrameDuration : -FrameDuration;
-            yield return null;
-        }
-        _targetTransform.LocalScale = CurveScale(_targetTransform, FinalNormalizedTime, _curveX, _curveY, _curveZ, remapCurveZero, remapCurveOne);
-        Routine = null;
-        yield return null;
-    }
+        float remapCurveZero = 0f, float remapCurveOne = 1f) =>
+        RoutineBody.IdleIn(curveRuns, () => new ScaleCurveRun(this)).Prepare(_targetTransform, _duration, _curveX, _curveY, _curveZ, remapCurveZero, remapCurveOne);
 
-    private Vector3 CurveScale(Transform target, float percent, Curve curveX, Curve curveY, Curve curveZ, float low, float high)
+    internal Vector3 CurveScale(Transform target, float percent, Curve curveX, Curve curveY, Curve curveZ, float low, float high)
     {
         var current = target.LocalScale;
         return new Vector3(

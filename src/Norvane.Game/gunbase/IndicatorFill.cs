@@ -28,11 +28,6 @@ public sealed class IndicatorFill : RoutineBody
         Clearing,
     }
 
-    /// <summary>The routine running this fill, kept with it so the two are taken up again together.</summary>
-    public Routine? Handle { get; set; }
-
-    public bool IsIdle => Handle is not { IsRunning: true } && !IsBusy;
-
     public IndicatorFill Prepare(Transform? lit, int whichRope, WaitSeconds clearGap)
     {
         row = lit;

@@ -371,13 +371,7 @@ public class SyncBase : Component
     // Shots come faster than a row's light goes out: each takes an idle fill, and fills are made only while all are busy.
     private void LightRow(Transform? row, int whichRope, WaitSeconds clearWait)
     {
-        var fill = fills.Find(static candidate => candidate.IsIdle);
-        if (fill is null)
-        {
-            fill = new IndicatorFill(this);
-            fills.Add(fill);
-        }
-        fill.Handle = RestartRoutine(fill.Handle, fill.Prepare(row, whichRope, clearWait));
+        RoutineBody.IdleIn(fills, () => new IndicatorFill(this)).Prepare(row, whichRope, clearWait).RunOn(this);
     }
 
     internal SkinnedMeshRenderer? RopeRenderer(int rope) =>

@@ -115,6 +115,26 @@ public class NorvaneFeedbackScaleTests
         Assert.Equal(Vector3.One, target.LocalScale);
     }
 
+    [Fact]
+    public void A_punch_played_again_after_the_last_one_ended_runs_on_the_same_routine_and_punches_as_the_first()
+    {
+        using var world = new GameWorld();
+        var (player, scale, target) = Step();
+        scale.AnimateScaleDuration = Second;
+        world.Host.Step();
+        player.PlayFeedbacks();
+        var first = scale.Routine;
+        world.Host.RunFrames(2 * Frames);
+
+        player.PlayFeedbacks();
+        var second = scale.Routine;
+        world.Host.RunFrames(PeakFrame);
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        AssertUniform(2.5f, target.LocalScale);
+    }
+
     private static (FeedbackPlayer Player, NorvaneFeedbackScale Scale, Transform Target) Step()
     {
         var holder = new SceneObject("Feedbacks");
