@@ -67,6 +67,8 @@ internal static class CommandLines
         new("--data-dir", Paths, Headless: true), new("--remote-config", Paths, Headless: true), new("--production-type", Stages, Headless: true),
         new("--frames", Numbers, Headless: true), new("--frame-stats", Paths, Headless: true), new("--autoplay", null, Headless: true),
         new("--level", Levels, Headless: true), new("--watch", null, Headless: true),
+        new("--record", Paths, Headless: true), new("--replay", Paths, Headless: true), new("--version", null, Headless: true),
+        new("--debug-console", null),
         new("--size", Sizes), new("--fullscreen", null), new("--screenshot", ImagePaths), new("--screenshot-every", Numbers),
         new("--debug-overlay", null), new("--msaa", Samplings), new("--headless", null), new("--help", null), new("-h", null),
     ];
