@@ -99,6 +99,8 @@ public class PauseScreen : Screen<PauseScreen>
         var cancel = Menu.WentDown(MenuAction.Cancel);
         if (!cancel && !Menu.WentDown(MenuAction.Pause)) return;
         if (IsLevelRunning(phase)) Pause();
+        // Escape in the shop goes back to tap-to-play, as its close button does; only there does it ask to quit.
+        else if (cancel && ShopScreen.Instance is { m_State: ShopScreen.State.Shown } shop) shop.OnClickCloseBtn();
         else if (cancel && phase == GameManager.State.WaitingTapToPlay) AskQuit();
     }
 

@@ -130,6 +130,20 @@ public sealed class PauseScreenTests
     }
 
     [Fact]
+    public void Going_back_in_the_shop_closes_it_to_the_title_without_asking_to_quit()
+    {
+        using var host = Boot();
+        ShopScreen.Instance!.OnClickOpenBtn();
+        host.Step();
+
+        Ask(host, MenuAction.Cancel);
+
+        Assert.Equal(Screen<ShopScreen>.State.Hidden, ShopScreen.Instance.m_State);
+        Assert.Equal(Screen<TapToPlayScreen>.State.Shown, TapToPlayScreen.Instance!.m_State);
+        Assert.False(Pause.m_IsPaused);
+    }
+
+    [Fact]
     public void Losing_the_focus_saves_and_pauses_a_running_level_but_not_the_title()
     {
         using var host = Boot();
