@@ -1,10 +1,9 @@
 using Norvane.Bot;
-using Norvane.Desktop.Panel;
+using Norvane.Content;
 using Norvane.Desktop.Drawing;
 using Norvane.Desktop.Haptics;
-using Norvane.Desktop.Input;
-using Norvane.Content;
 using Norvane.Desktop.Overlay;
+using Norvane.Desktop.Panel;
 using Norvane.Desktop.Replay;
 using Norvane.Desktop.Sound;
 using Norvane.Desktop.Stats;
@@ -49,9 +48,6 @@ internal static class WindowRun
         var console = new DebugConsolePanel(runtime.Services.DebugConsole);
         // For testers: the console whatever remote configuration says.
         if (options.DebugConsole) runtime.Services.DebugConsole.Start();
-        var mouse = new MouseTouch();
-        var controls = new DesktopControls();
-        var focus = new WindowFocus();
         runtime.Services.WindowMode = window.Mode;
         void KeepWindow(WindowSettings settings)
         {
@@ -61,8 +57,8 @@ internal static class WindowRun
         var viewport = FitScreen(window);
         var replay = ReplaySession.Start(options, runtime, access.Directory, ContentFolder.Default, Console.Out);
         var bot = options.AutoPlay || replay?.AutoPlay == true ? new AutoPlayer() : null;
+        var input = new WindowInput(runtime, window, console, replay, bot, options.Watch ? new LevelWatch(runtime) : null);
         var frames = replay?.FrameCount ?? options.Frames;
-        var watch = options.Watch ? new LevelWatch(runtime) : null;
         using var stats = new FrameStats(options.FrameStatsPath, Console.Error);
         var stopwatch = new FrameStopwatch();
         var pacer = new FramePacer(DesktopWindow.TargetFramesPerSecond);
@@ -87,18 +83,8 @@ internal static class WindowRun
         {
             stopwatch.BeginFrame();
             viewport = FitScreen(window);
-            void FeedDevices()
-            {
-                focus.Feed(runtime.App);
-                controls.Feed(runtime, viewport, Raylib.GetFrameTime(), window.Mode.ToggleFullscreen);
-                mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
-            }
-            console.Update(Raylib.IsKeyPressed(DebugConsolePanel.ToggleKey));
-            if (replay is null) FeedDevices();
-            else replay.FeedHost(frame, FeedDevices);
-            bot?.Tick();
-            watch?.Tick();
-            var frameTime = replay?.FrameSeconds(frame, Raylib.GetFrameTime()) ?? Raylib.GetFrameTime();
+            input.Feed(frame, viewport);
+            var frameTime = input.FrameSeconds(frame);
             overlay.Update(frameTime);
             Raylib.BeginDrawing();
             runtime.Tick(frameTime, TimedDraw);
