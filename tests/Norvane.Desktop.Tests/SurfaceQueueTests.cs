@@ -150,7 +150,7 @@ public class SurfaceQueueTests : IDisposable
     private SurfaceQueue Gather()
     {
         var queue = new SurfaceQueue();
-        queue.Gather(RenderRegistry.Current, camera);
+        queue.Gather(RenderRegistry.Current, camera, camera.Frustum);
         return queue;
     }
 

@@ -53,7 +53,4 @@ internal readonly struct CameraView
     public Vector3 Up { get; }
 
     public Vector3 Forward { get; }
-
-    /// <summary>Distance along the view direction, for sorting far to near.</summary>
-    public float Depth(Vector3 raylibPoint) => Vector3.Dot(raylibPoint - Eye, Forward);
 }

@@ -27,7 +27,7 @@ internal sealed class SurfacePass : IDisposable
     /// <summary>Inside the camera's 3D drawing, with the view's lights and fog already set on the shader.</summary>
     public void Draw(RenderRegistry registry, in CameraView view)
     {
-        queue.Gather(registry, view.Camera);
+        queue.Gather(registry, view.Camera, view.Frustum);
         if (queue.Instances.IsEmpty) return;
         if (buffersUsed == buffers.Count) buffers.Add(new InstanceBuffer());
         var buffer = buffers[buffersUsed++];

@@ -51,10 +51,10 @@ internal sealed class SurfaceQueue
     /// <summary>Every instance the groups draw: the opaque ones first, then the see-through ones.</summary>
     public ReadOnlySpan<SurfaceInstance> Instances => CollectionsMarshal.AsSpan(instances);
 
-    public void Gather(RenderRegistry registry, Camera camera)
+    /// <summary>Queues what <paramref name="camera"/> sees inside <paramref name="frustum"/>, its view's frustum worked out once by the caller.</summary>
+    public void Gather(RenderRegistry registry, Camera camera, in Frustum frustum)
     {
         Clear();
-        var frustum = camera.Frustum;
         eye = camera.Transform.Position;
         forward = camera.Transform.Forward;
         viewer = camera;

@@ -1,5 +1,6 @@
 using Norvane.Core.Settings;
 using Norvane.Engine;
+using Norvane.Desktop.Input;
 using Norvane.Feedbacks;
 using Raylib_cs;
 
@@ -13,8 +14,6 @@ namespace Norvane.Desktop.Haptics;
 /// </summary>
 internal sealed class GamepadHaptics : IHaptics, IDisposable
 {
-    // The window library knows this many gamepads.
-    private const int GamepadSlots = 4;
     private const float TestVolume = 1f;
     private const float TestPitch = 1f;
 
@@ -44,12 +43,9 @@ internal sealed class GamepadHaptics : IHaptics, IDisposable
     private bool Rumbled(Rumble rumble)
     {
         if (kernel is not null) return kernel.Play(rumble);
-        for (var gamepad = 0; gamepad < GamepadSlots; gamepad++)
-        {
-            if (!Raylib.IsGamepadAvailable(gamepad)) continue;
-            Raylib.SetGamepadVibration(gamepad, rumble.Heavy, rumble.Light, rumble.Seconds);
-            return true;
-        }
-        return false;
+        var gamepad = GamepadInput.FirstConnected();
+        if (gamepad < 0) return false;
+        Raylib.SetGamepadVibration(gamepad, rumble.Heavy, rumble.Light, rumble.Seconds);
+        return true;
     }
 }

@@ -40,7 +40,8 @@ internal sealed class GamepadInput
             Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
     }
 
-    private static int FirstConnected()
+    /// <summary>The lowest slot with a pad in it; -1 without one.</summary>
+    internal static int FirstConnected()
     {
         for (var i = 0; i < MaxPads; i++)
             if (Raylib.IsGamepadAvailable(i)) return i;

@@ -80,10 +80,7 @@ internal static class ConsoleWidgets
         var track = Box(parent, name, x, y, width, height, Track);
         track.RaycastTarget = true;
         var filled = Box(track.Transform, "Fill", 0f, 0f, width, height, fill).Rect;
-        filled.AnchorMin = Vector2.Zero;
-        filled.AnchorMax = Vector2.One;
-        filled.SizeDelta = Vector2.Zero;
-        filled.AnchoredPosition = Vector2.Zero;
+        filled.Stretch();
         var slider = track.SceneObject.AddComponent<UISlider>();
         slider.MinValue = min;
         slider.MaxValue = max;

@@ -97,8 +97,11 @@ public sealed class ReplaySession
     {
         if (replay is not null)
         {
-            foreach (var report in replay.Frames[frame].Input)
+            // By index: a foreach over the read-only list would box its enumerator every replayed frame.
+            var input = replay.Frames[frame].Input;
+            for (var i = 0; i < input.Count; i++)
             {
+                var report = input[i];
                 if (report.Kind == InputReportKind.Screen) screen = report;
                 report.ApplyTo(runtime);
             }

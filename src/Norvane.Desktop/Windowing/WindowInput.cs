@@ -25,6 +25,7 @@ internal sealed class WindowInput
     private readonly DesktopControls controls = new();
     private readonly WindowFocus focus = new();
     private readonly Action feedDevices;
+    private readonly Action toggleFullscreen;
     private PixelRect viewport;
 
     public WindowInput(Runtime runtime, DesktopWindow window, DebugConsolePanel console, ReplaySession? replay, AutoPlayer? bot, LevelWatch? watch)
@@ -35,7 +36,9 @@ internal sealed class WindowInput
         this.replay = replay;
         this.bot = bot;
         this.watch = watch;
+        // Delegates made once: a method group passed each frame would be a new one each frame.
         feedDevices = FeedDevices;
+        toggleFullscreen = window.Mode.ToggleFullscreen;
     }
 
     public void Feed(int frame, PixelRect gameViewport)
@@ -54,7 +57,7 @@ internal sealed class WindowInput
     private void FeedDevices()
     {
         focus.Feed(runtime.App);
-        controls.Feed(runtime, viewport, Raylib.GetFrameTime(), window.Mode.ToggleFullscreen);
+        controls.Feed(runtime, viewport, Raylib.GetFrameTime(), toggleFullscreen);
         mouse.Feed(runtime.Touch, viewport, window.PixelsPerUnit);
     }
 }

@@ -249,10 +249,6 @@ public sealed class Rigidbody : Component
     internal bool HasPendingTurn =>
         PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero || PendingAngularImpulse != Vector3.Zero || PendingAngularVelocityChange != Vector3.Zero;
 
-    internal bool HasPending =>
-        PendingForce != Vector3.Zero || PendingAcceleration != Vector3.Zero || PendingImpulse != Vector3.Zero || PendingVelocityChange != Vector3.Zero
-        || PendingTorque != Vector3.Zero || PendingAngularAcceleration != Vector3.Zero || PendingAngularImpulse != Vector3.Zero || PendingAngularVelocityChange != Vector3.Zero;
-
     internal Vector3 FreezeLinear(Vector3 value) => new(
         (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : value.X,
         (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : value.Y,

@@ -43,12 +43,15 @@ public abstract class RoutineBody : IEnumerator
     /// <summary>Runs the prepared body on <paramref name="owner"/>, on the routine it ran on before where it can.</summary>
     public Routine RunOn(Component owner) => Handle = owner.RestartRoutine(Handle, this);
 
-    /// <summary>An idle body of <paramref name="pool"/>, or a new one from <paramref name="make"/> added to it when all are in use.</summary>
-    public static T IdleIn<T>(List<T> pool, Func<T> make) where T : RoutineBody
+    /// <summary>
+    /// An idle body of <paramref name="pool"/>, or a new one made by <paramref name="make"/> from <paramref name="owner"/>
+    /// and added to it when all are in use. The owner is passed in so a static maker serves: a pool asked every shot makes nothing.
+    /// </summary>
+    public static T IdleIn<T, TOwner>(List<T> pool, Func<TOwner, T> make, TOwner owner) where T : RoutineBody
     {
         foreach (var body in pool)
             if (body.IsIdle) return body;
-        var added = make();
+        var added = make(owner);
         pool.Add(added);
         return added;
     }

@@ -55,7 +55,7 @@ public static class TrackBuilder
             AddRail(root, "Left Rail", railSamples, -1f, track);
             AddRail(root, "Right Rail", railSamples, 1f, track);
         }
-        AddGround(root, track, LowestSurface(spline));
+        AddGround(root, track, Lowest(surfaceSamples));
         AddSlabs(root, spline, track.m_Width, track.m_Thickness);
         return spline;
     }
@@ -102,8 +102,10 @@ public static class TrackBuilder
     {
         var samples = new List<SplineSample>();
         spline.SampleLocal(SurfaceSpacing, samples);
-        return samples.Min(sample => sample.Position.Y);
+        return Lowest(samples);
     }
+
+    private static float Lowest(List<SplineSample> surfaceSamples) => surfaceSamples.Min(sample => sample.Position.Y);
 
     private static void AddGround(SceneObject root, LevelTrack track, float lowest)
     {

@@ -123,7 +123,7 @@ public class NorvaneFeedbackScale : FeedbackBase
     /// <summary>Drives the target's scale by the curves; <paramref name="_vector"/> is kept for callers and not read.</summary>
     public virtual IEnumerator AnimateScale(Transform? _targetTransform, Vector3 _vector, float _duration, Curve? _curveX, Curve? _curveY, Curve? _curveZ,
         float remapCurveZero = 0f, float remapCurveOne = 1f) =>
-        RoutineBody.IdleIn(curveRuns, () => new ScaleCurveRun(this)).Prepare(_targetTransform, _duration, _curveX, _curveY, _curveZ, remapCurveZero, remapCurveOne);
+        RoutineBody.IdleIn(curveRuns, static step => new ScaleCurveRun(step), this).Prepare(_targetTransform, _duration, _curveX, _curveY, _curveZ, remapCurveZero, remapCurveOne);
 
     internal Vector3 CurveScale(Transform target, float percent, Curve curveX, Curve curveY, Curve curveZ, float low, float high)
     {

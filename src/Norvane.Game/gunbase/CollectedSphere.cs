@@ -28,6 +28,7 @@ public class CollectedSphere : Component
 
     private Bounds? trackBounds;
     private bool isListening;
+    private AutoRotate? spin;
 
     /// <summary>Leaves the magnet with <paramref name="_ballCount"/> balls and starts for the conveyor.</summary>
     public void StartConveyorMovement(int _ballCount)
@@ -45,6 +46,7 @@ public class CollectedSphere : Component
     {
         var position = Transform.Position;
         conveyorTarget = new Vector3(ConveyorX, position.Y - ConveyorDrop, position.Z + ConveyorAhead);
+        spin = GetComponent<AutoRotate>();
     }
 
     protected override void OnFrame()
@@ -54,7 +56,7 @@ public class CollectedSphere : Component
         Transform.Position = VectorMotion.MoveTowards(Transform.Position, conveyorTarget, deltaTime * ConveyorSpeed);
         if (Vector3.Distance(Transform.Position, conveyorTarget) < ArrivedDistance) goSimulation = true;
         if (!goSimulation) return;
-        if (GetComponent<AutoRotate>() is { } spin) spin.Enabled = true;
+        if (spin is not null) spin.Enabled = true;
         Transform.Position = VectorMotion.MoveTowards(Transform.Position, Transform.Position + Vector3.UnitZ, deltaTime * SimulationSpeed);
         if (trackBounds is { } bounds && !bounds.Contains(Transform.Position, TrackMargin)) Destroy(SceneObject);
     }

@@ -371,7 +371,7 @@ public class SyncBase : Component
     // Shots come faster than a row's light goes out: each takes an idle fill, and fills are made only while all are busy.
     private void LightRow(Transform? row, int whichRope, WaitSeconds clearWait)
     {
-        RoutineBody.IdleIn(fills, () => new IndicatorFill(this)).Prepare(row, whichRope, clearWait).RunOn(this);
+        RoutineBody.IdleIn(fills, static gunBase => new IndicatorFill(gunBase), this).Prepare(row, whichRope, clearWait).RunOn(this);
     }
 
     internal SkinnedMeshRenderer? RopeRenderer(int rope) =>

@@ -16,7 +16,6 @@ public class PauseScreen : Screen<PauseScreen>
     public SceneObject? m_MenuPanel;
     public SceneObject? m_SettingsPanel;
     public SceneObject? m_QuitPanel;
-    public SettingsBar? m_SettingsBar;
     public SceneObject? m_FullscreenOffIcon;
 
     /// <summary>True while the screen holds game time.</summary>

@@ -76,7 +76,6 @@ internal static class PauseScreenBuilder
             screen.OnClickFullscreen);
         bar.m_SoundDisableIcon = HudBuilder.OffMark(sound.Transform);
         bar.m_HapticDisableIcon = HudBuilder.OffMark(haptic.Transform);
-        screen.m_SettingsBar = bar;
         screen.m_FullscreenOffIcon = HudBuilder.OffMark(fullscreen.Transform);
 
         var controlsTop = top - ToggleGap * 3f;

@@ -207,11 +207,12 @@ internal static class UIWidgets
 
     public static Color Darker(Color color) => color * DropTint;
 
-    private static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face)
+    /// <summary>A button face's pop when pressed, with the click sound unless the caller plays its own.</summary>
+    internal static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face, bool withSound = true)
     {
         var player = Player(feedbacks, name + " Click");
         Punch(player, face, UIStyle.ClickPopGrowth, UIStyle.ClickPopDuration);
-        SoundCues.ButtonClick.AddTo(player);
+        if (withSound) SoundCues.ButtonClick.AddTo(player);
         return player;
     }
 

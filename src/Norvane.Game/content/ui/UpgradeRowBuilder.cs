@@ -109,7 +109,7 @@ internal static class UpgradeRowBuilder
         button.m_Shadow = drop;
         button.m_ShadowColor = drop.Color;
         button.m_ShadowDistance = new Vector2(0f, -UIStyle.ShadowDrop);
-        button.m_ClickFeedback = ClickPop(feedbacks, holder.Name, card);
+        button.m_ClickFeedback = UIWidgets.ClickPop(feedbacks, holder.Name, card, withSound: false);
 
         var upgrade = holder.SceneObject.AddComponent<IncrementalPropertyButton>();
         upgrade.m_PropertyId = look.PropertyId;
@@ -153,12 +153,5 @@ internal static class UpgradeRowBuilder
         label.MinFontSize = MinTextSize;
         label.BestFit = true;
         return label;
-    }
-
-    private static FeedbackPlayer ClickPop(Transform feedbacks, string name, Transform face)
-    {
-        var player = UIWidgets.Player(feedbacks, name + " Click");
-        UIWidgets.Punch(player, face, UIStyle.ClickPopGrowth, UIStyle.ClickPopDuration);
-        return player;
     }
 }

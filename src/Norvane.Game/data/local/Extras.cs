@@ -30,7 +30,7 @@ public class Extras : SingletonAsset<Extras>
 
     public static string FilePath => Services.PersistentDataPath + "/" + m_FileName;
 
-    public void LoadData() => m_Data = SaveFile.Load(FilePath, MaxFileBytes, Texts, ExtrasDataReader.Read, static () => new ExtrasData());
+    public void LoadData() => m_Data = SaveFile.Load(FilePath, MaxFileBytes, Texts, ExtrasDataReader.Read);
 
     public void SaveData() => SaveFile.Save(FilePath, RecordJson.Serialize(m_Data), LogTag, SaveFailedMessage);
 

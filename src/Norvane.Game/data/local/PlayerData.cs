@@ -47,7 +47,7 @@ public class PlayerData : SingletonAsset<PlayerData>
     /// record. Either way the file as it was is kept aside under a time-stamped name first, so no save
     /// overwrites the only copy.
     /// </summary>
-    public void LoadData() => m_Data = SaveFile.Load(FilePath, MaxFileBytes, Texts, GameDataReader.Read, static () => new GameData());
+    public void LoadData() => m_Data = SaveFile.Load(FilePath, MaxFileBytes, Texts, GameDataReader.Read);
 
     /// <summary>Replaces <see cref="m_Data"/> by its copy and writes it; a failed write is logged and leaves the old file whole.</summary>
     public void SaveData()

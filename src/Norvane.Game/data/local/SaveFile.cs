@@ -20,12 +20,12 @@ public static class SaveFile
     /// A file that cannot be read or parsed at all gives a fresh record too. Either way a file that did not
     /// read as it stood is kept aside under a time-stamped name first, so no save overwrites the only copy.
     /// </summary>
-    public static T Load<T>(string path, long maxBytes, SaveFileTexts texts, Func<JsonElement, List<string>, T> read, Func<T> fresh) where T : class
+    public static T Load<T>(string path, long maxBytes, SaveFileTexts texts, Func<JsonElement, List<string>, T> read) where T : class, new()
     {
         if (!File.Exists(path))
         {
             Logger.Log(texts.Tag, texts.Missing);
-            return fresh();
+            return new T();
         }
         var corrections = new List<string>();
         T? loaded;
@@ -37,11 +37,11 @@ public static class SaveFile
         {
             var outcome = KeepCopy(path, out var kept) ? SaveFileTexts.CorruptCopyMessage + kept : SaveFileTexts.CorruptCopyFailedMessage + kept;
             Logger.LogError(texts.Tag, texts.Corrupt + path + " (" + e.Message + ")" + outcome + SaveFileTexts.NewDataMessage);
-            return fresh();
+            return new T();
         }
         Logger.Log(texts.Tag, texts.Loaded + path);
         if (corrections.Count > 0) KeepCorrectedOriginal(path, texts, corrections);
-        return loaded ?? fresh();
+        return loaded ?? new T();
     }
 
     /// <summary>Reads the whole file as UTF-8; throws <see cref="IOException"/> when it is larger than <paramref name="maxBytes"/>.</summary>

@@ -50,7 +50,7 @@ public static class ShopWardrobe
             case ShopItem.State.Locked:
                 return ShopOffer.Locked;
             case ShopItem.State.Purchased:
-                return Worn(_item.m_StaticData.m_CategoryId) == _item ? ShopOffer.Equipped : ShopOffer.Owned;
+                return IsWorn(_item) ? ShopOffer.Equipped : ShopOffer.Owned;
         }
         if (_item.m_StaticData.m_PayoutMethod != ShopItem.PayoutMethod.Coin) return ShopOffer.Unavailable;
         return Coins >= PriceLeft(_item) ? ShopOffer.Buy : ShopOffer.TooDear;
@@ -82,11 +82,19 @@ public static class ShopWardrobe
     /// <summary>The look worn in <paramref name="_category"/>; null before the catalogue is restored.</summary>
     public static LookItem? Worn(string _category)
     {
-        // Asked by every card every frame the shop is open: a loop, so that asking allocates nothing.
         if (Extras.Instance is not { } extras) return null;
         foreach (var look in extras.m_Data.m_Equipped)
             if (look.m_CategoryId == _category) return ShopData.Instance?.GetItem(look.m_Id) as LookItem;
         return null;
+    }
+
+    // Asked by every card every frame the shop is open: ids compared, not the item looked up in the catalogue.
+    private static bool IsWorn(ShopItem _item)
+    {
+        if (Extras.Instance is not { } extras) return false;
+        foreach (var look in extras.m_Data.m_Equipped)
+            if (look.m_CategoryId == _item.m_StaticData.m_CategoryId) return look.m_Id == _item.m_StaticData.m_Id;
+        return false;
     }
 
     private static long Coins => PlayerData.Instance?.m_Data.m_Currencies.m_Coin.m_Value ?? 0;
