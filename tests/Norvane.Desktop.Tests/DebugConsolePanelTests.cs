@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using Norvane.Desktop.Overlay;
 using Norvane.Desktop.Panel;
 using Norvane.Engine;
 
@@ -6,6 +7,9 @@ namespace Norvane.Desktop.Tests;
 
 public sealed class DebugConsolePanelTests
 {
+    // Three seconds of frames, as the window keeps.
+    private const int FrameTimeHistoryFrames = 180;
+
     [Fact]
     public void The_panel_opens_with_the_console_and_a_press_on_it_edits_an_option_without_reaching_the_game()
     {
@@ -14,7 +18,7 @@ public sealed class DebugConsolePanelTests
         var console = host.Runtime.Services.DebugConsole;
         var sample = new Sample();
         console.Options.AddContainer(sample);
-        var panel = new DebugConsolePanel(console);
+        var panel = new DebugConsolePanel(console, new FrameTimeHistory(FrameTimeHistoryFrames));
         var noticed = 0;
         host.Runtime.Touch.Gesture += _ => noticed++;
 

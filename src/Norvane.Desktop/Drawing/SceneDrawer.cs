@@ -38,7 +38,7 @@ internal sealed class SceneDrawer : IDisposable
             shader.EndView();
             GlState.BeginBlended();
             foreach (var trail in registry.Trails)
-                if (camera.Draws(trail.SceneObject.Layer) && view.Frustum.Intersects(TrailPainter.BoundsOf(trail))) TrailPainter.Paint(trail, view);
+                if (camera.Draws(trail.SceneObject.Layer) && view.Frustum.Intersects(trail.WorldBounds)) TrailPainter.Paint(trail, view);
             foreach (var effect in registry.ParticleEffects)
                 if (effect.Mesh is null && camera.Draws(effect.SceneObject.Layer) && view.Frustum.Intersects(effect.WorldBounds))
                     ParticlePainter.PaintDiscs(effect, view, disc.Texture);

@@ -30,22 +30,6 @@ internal static class TrailPainter
         Rlgl.End();
     }
 
-    /// <summary>The world-space box the ribbon stays in: around its points, by its widest half-width each way.</summary>
-    public static Bounds BoundsOf(TrailRenderer trail)
-    {
-        var points = trail.Points;
-        if (points.IsEmpty) return new Bounds(trail.Transform.Position, default);
-        var min = points[0].Position;
-        var max = min;
-        foreach (var point in points)
-        {
-            min = Vector3.Min(min, point.Position);
-            max = Vector3.Max(max, point.Position);
-        }
-        var reach = new Vector3(MathF.Max(MathF.Abs(trail.StartWidth), MathF.Abs(trail.EndWidth)) * 0.5f);
-        return Bounds.FromMinMax(min - reach, max + reach);
-    }
-
     /// <summary>The ribbon's two edges at point <paramref name="index"/>, across the trail and the line of sight.</summary>
     private static (Vector3 Left, Vector3 Right) Edge(TrailRenderer trail, in CameraView view, int index)
     {

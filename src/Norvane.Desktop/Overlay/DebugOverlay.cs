@@ -36,6 +36,9 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; private set; }
 
+    /// <summary>The last few seconds of frame times, which the debug console graphs as well.</summary>
+    public FrameTimeHistory History => history;
+
     /// <summary>Once a frame, with the time between frames.</summary>
     public void Update(float frameSeconds)
     {

@@ -24,7 +24,6 @@ internal sealed class DebugConsolePanel
 
     // Above the game's screens and its frame counter.
     private const int SortOrder = 2000;
-    private const int GraphedFrames = 180;
     private const int TabsPerRow = 3;
     private const float Margin = 24f;
     private const float HeaderHeight = 70f;
@@ -41,7 +40,7 @@ internal sealed class DebugConsolePanel
     private static readonly float Width = CanvasScaler.DefaultReferenceResolution.X - 2f * Margin;
 
     private readonly IDebugConsole console;
-    private readonly FrameTimeHistory history = new(GraphedFrames);
+    private readonly FrameTimeHistory history;
     private readonly List<Action> refreshers = new();
     private readonly List<(string Category, SceneObject Page, UIImage Tab)> pages = new();
     private SceneObject? root;
@@ -53,9 +52,11 @@ internal sealed class DebugConsolePanel
     private string? shownCategory;
     private int framesSinceReading;
 
-    public DebugConsolePanel(IDebugConsole console)
+    /// <param name="history">The frame times the overlay keeps, graphed here too rather than kept twice.</param>
+    public DebugConsolePanel(IDebugConsole console, FrameTimeHistory history)
     {
         this.console = console;
+        this.history = history;
         console.Options.ValuesChanged += () => stale = true;
     }
 
@@ -86,10 +87,9 @@ internal sealed class DebugConsolePanel
         if (stale) Refresh();
     }
 
-    /// <summary>After each frame, with its work split into phases.</summary>
-    public void Record(in FrameTiming timing)
+    /// <summary>After each frame has gone into the history: now and then the reading of the average.</summary>
+    public void UpdateReading()
     {
-        history.Add(timing);
         if (++framesSinceReading < ReadingFrames || reading is null || root is not { IsDestroyed: false, ActiveSelf: true }) return;
         framesSinceReading = 0;
         var milliseconds = 0d;
@@ -129,7 +129,7 @@ internal sealed class DebugConsolePanel
         var tabsTop = OptionEditors.LineGap + HeaderHeight + OptionEditors.LineGap;
         var pageTop = tabsTop + tabRows * (TabHeight + OptionEditors.LineGap) + OptionEditors.LineGap;
         var graphTop = pageTop + LineTop(categories.Select(LinesIn).DefaultIfEmpty().Max());
-        var graphHeight = GraphWidth * FrameTimeGraph.Height / GraphedFrames;
+        var graphHeight = GraphWidth * FrameTimeGraph.Height / history.Capacity;
         var height = graphTop + graphHeight + 2f * OptionEditors.LineGap;
 
         var panel = Box(root.Transform, "Panel", Margin, Margin, Width, height, Backdrop);

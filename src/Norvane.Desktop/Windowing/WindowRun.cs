@@ -45,7 +45,7 @@ internal static class WindowRun
         using var drawer = new FrameDrawer(glyphs);
         using var sound = new SoundPlayer(Audio.System);
         var overlay = new DebugOverlay(options.DebugOverlay);
-        var console = new DebugConsolePanel(runtime.Services.DebugConsole);
+        var console = new DebugConsolePanel(runtime.Services.DebugConsole, overlay.History);
         // For testers: the console whatever remote configuration says.
         if (options.DebugConsole) runtime.Services.DebugConsole.Start();
         runtime.Services.WindowMode = window.Mode;
@@ -102,7 +102,7 @@ internal static class WindowRun
             stats.Add(timing);
             stats.NotePresented(showsTapToPlay);
             overlay.Record(timing);
-            console.Record(timing);
+            console.UpdateReading();
             // While scenes load, each frame moves them a step: unpaced, the game is ready sooner.
             if (!SceneManager.IsBusy) pacer.Wait();
         }

@@ -73,9 +73,10 @@ public class Renderer : Component
     /// <summary>
     /// The world-space box around everything the renderer draws, as placed by the transform (turned and
     /// scaled, so it never cuts anything off); a point at the object while there is nothing to draw.
-    /// Worked out again only after the transform or the local box changed.
+    /// Worked out again only after the transform or the local box changed; a renderer whose shape lies in the
+    /// world already (a trail) gives its own.
     /// </summary>
-    public Bounds WorldBounds
+    public virtual Bounds WorldBounds
     {
         get
         {

@@ -49,6 +49,25 @@ public sealed class TrailRenderer : Renderer
 
     public int PointCount => points?.Count ?? 0;
 
+    /// <summary>The box the ribbon stays in: around its points, by its widest half-width each way; a point at the object without points.</summary>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var recorded = Points;
+            if (recorded.IsEmpty) return new Bounds(Transform.Position, default);
+            var min = recorded[0].Position;
+            var max = min;
+            foreach (var point in recorded)
+            {
+                min = Vector3.Min(min, point.Position);
+                max = Vector3.Max(max, point.Position);
+            }
+            var reach = new Vector3(MathF.Max(MathF.Abs(StartWidth), MathF.Abs(EndWidth)) * 0.5f);
+            return Bounds.FromMinMax(min - reach, max + reach);
+        }
+    }
+
     /// <summary>Drops every point.</summary>
     public void Clear() => points?.Clear();
 

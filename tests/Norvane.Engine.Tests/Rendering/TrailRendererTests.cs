@@ -71,6 +71,23 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void The_world_box_holds_every_point_and_the_widest_half_width_around_them()
+    {
+        using var world = new TestWorld();
+        var trail = Bullet(10f);
+        trail.StartWidth = 0.2f;
+        trail.EndWidth = 0.6f;
+        world.Host.Step();
+        VectorAssert.Near(new Vector3(0.6f), trail.WorldBounds.Size);
+
+        Fly(world, trail, 10);
+
+        var box = trail.WorldBounds;
+        VectorAssert.Near(new Vector3(-0.3f, -0.3f, -0.3f), box.Min);
+        VectorAssert.Near(new Vector3(0.3f, 0.3f, 10.3f), box.Max);
+    }
+
+    [Fact]
     public void The_newest_point_follows_the_object_until_it_has_moved_far_enough()
     {
         using var world = new TestWorld();
