@@ -17,6 +17,8 @@ internal sealed class SoundPlayer : IDisposable
     // By what the sound is made from, so clips built afresh with the same name and length share it.
     private readonly Dictionary<(string Name, int Samples, int Frequency), ClipSounds> clips = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
+    // Voices a pause holds: the library is told once as a pause begins and once as it ends, not every frame.
+    private readonly HashSet<AudioSource> held = new();
     private readonly List<AudioSource> finished = new();
 
     public SoundPlayer(AudioSystem system)
@@ -39,10 +41,10 @@ internal sealed class SoundPlayer : IDisposable
             // Held by a pause: silent, and kept for when the game plays on.
             if (!source.IsDestroyed && source.IsPaused)
             {
-                Raylib.PauseSound(voice.Sound);
+                if (held.Add(source)) Raylib.PauseSound(voice.Sound);
                 continue;
             }
-            Raylib.ResumeSound(voice.Sound);
+            if (held.Remove(source)) Raylib.ResumeSound(voice.Sound);
             if (source.IsDestroyed || !source.IsPlaying)
             {
                 finished.Add(source);
@@ -89,6 +91,8 @@ internal sealed class SoundPlayer : IDisposable
     private void Release(AudioSource source)
     {
         if (!voices.Remove(source, out var voice)) return;
+        // A voice handed back is never left paused for the next source that takes its sound.
+        if (held.Remove(source)) Raylib.ResumeSound(voice.Sound);
         voice.Owner.Release(voice.Sound, voice.Backwards);
     }
 
