@@ -32,10 +32,10 @@ internal sealed class SurfacePass : IDisposable
         if (buffersUsed == buffers.Count) buffers.Add(new InstanceBuffer());
         var buffer = buffers[buffersUsed++];
         buffer.Upload(queue.Instances);
-        foreach (var batch in queue.Opaque) Draw(batch, buffer);
+        foreach (var batch in queue.Opaque) Draw(batch, twoSided: false, buffer);
         if (queue.Blended.IsEmpty) return;
         GlState.BeginBlended();
-        foreach (var batch in queue.Blended) Draw(batch, buffer);
+        foreach (var batch in queue.Blended) Draw(batch, twoSided: true, buffer);
         GlState.EndBlended();
     }
 
@@ -48,9 +48,9 @@ internal sealed class SurfacePass : IDisposable
         buffers.Clear();
     }
 
-    private void Draw(in SurfaceBatch batch, InstanceBuffer buffer)
+    private void Draw(in SurfaceBatch batch, bool twoSided, InstanceBuffer buffer)
     {
         var gpu = batch.Skinned is { } renderer ? skinned.Get(renderer, batch.Mesh) : meshes.Get(batch.Mesh);
-        shader.Draw(gpu, batch.Look, buffer, batch.First, batch.Count);
+        shader.Draw(gpu, batch.Look, twoSided, buffer, batch.First, batch.Count);
     }
 }
