@@ -119,18 +119,23 @@ public class SurfaceQueueTests : IDisposable
     }
 
     [Theory]
-    // The ball is 24 segments round, its copies 12 and 6; on the 1920-pixel headless screen it shows some 960,
-    // 32 and 13 pixels tall.
-    [InlineData(3f, 1f, 0)]
-    [InlineData(90f, 1f, 1)]
-    [InlineData(90f, 0.4f, 2)]
-    public void A_mesh_that_shows_only_a_few_pixels_tall_is_drawn_from_the_coarsest_copy_that_serves(float distance, float scale, int copies)
+    // The ball and the capsule are 24 segments round, their copies 12 and 6; on the 1920-pixel headless screen a
+    // unit shows some 550 pixels across at 3 units away, 28 at 60 and 18 at 90. The capsule, twice as long as it
+    // is wide, counts by its width: at 60 units it is 28 pixels across, though its length reaches further.
+    [InlineData(false, 3f, 1f, 0)]
+    [InlineData(false, 90f, 1f, 1)]
+    [InlineData(false, 90f, 0.4f, 2)]
+    [InlineData(true, 3f, 1f, 0)]
+    [InlineData(true, 60f, 1f, 1)]
+    [InlineData(true, 60f, 0.5f, 2)]
+    public void A_round_mesh_that_shows_only_a_few_pixels_across_is_drawn_from_the_coarsest_copy_that_serves(bool capsule, float distance, float scale, int copies)
     {
-        Add(Ball, new Vector3(0f, 0f, distance), Engine.Color.White, scale: scale);
+        var mesh = capsule ? Meshes.Capsule() : Ball;
+        Add(mesh, new Vector3(0f, 0f, distance), Engine.Color.White, scale: scale);
 
         var drawn = Assert.Single(Gather().Opaque.ToArray()).Mesh;
 
-        var expected = Ball;
+        var expected = mesh;
         for (var i = 0; i < copies; i++) expected = expected.LowDetail!;
         Assert.Same(expected, drawn);
     }

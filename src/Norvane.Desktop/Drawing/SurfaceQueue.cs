@@ -9,15 +9,15 @@ namespace Norvane.Desktop.Drawing;
 /// renderers and mesh particles it can see become instances (placement and colour) of their mesh under
 /// a look. Opaque instances are grouped by mesh and look, the groups ordered by look so that the
 /// shader's settings change as seldom as they can; see-through ones follow from far to near, sharing a
-/// group with their neighbours of the same mesh and look. A mesh that shows only a few pixels tall is
-/// drawn from the coarsest copy that still looks round at that size, and one smaller than a pixel not at
-/// all: a software renderer pays for every triangle.
+/// group with their neighbours of the same mesh and look. A round mesh that shows only a few pixels
+/// across its round section is drawn from the coarsest copy that still looks round at that size, and a
+/// mesh smaller than a pixel not at all: a software renderer pays for every triangle.
 /// </summary>
 internal sealed class SurfaceQueue
 {
     /// <summary>
     /// How many pixels a facet of a round shape may span: a coarser copy of S segments round serves while the
-    /// shape is under S times this many pixels tall, so a ball of 24 segments drops to 12 under 36 pixels.
+    /// shape is under S times this many pixels across, so a ball of 24 segments drops to 12 under 36 pixels.
     /// </summary>
     public const float FacetPixels = 3f;
 
@@ -87,11 +87,24 @@ internal sealed class SurfaceQueue
             : null;
         var look = new SurfaceLook(kind is MaterialKind.Opaque or MaterialKind.Transparent, renderer.GetEmissionColor(), fill);
         var seeThrough = kind == MaterialKind.Transparent || color.A < 1f || fill is { EmptyColor.A: > 0f and < 1f };
-        if (skinned is null)
-            while (mesh.LowDetail is { } coarse && pixels < mesh.LowDetailSegments * FacetPixels) mesh = coarse;
+        if (skinned is null && mesh.LowDetail is not null)
+        {
+            var across = viewer.PixelsTall(RoundSpan(mesh, renderer.Transform.LossyScale), box.Center, Engine.Screen.Height);
+            while (mesh.LowDetail is { } coarse && across < mesh.LowDetailSegments * FacetPixels) mesh = coarse;
+        }
         Add(new GroupKey(mesh, skinned, look), new SurfaceInstance(renderer.Transform.LocalToWorld, color), seeThrough, box);
     }
 
+
+    /// <summary>
+    /// How wide a round mesh is across its round section in the world: the middle of its three sizes, which
+    /// for a ball is its width, for a capsule, rope or coin the width of its circle, whatever its length.
+    /// </summary>
+    private static float RoundSpan(Engine.Mesh mesh, Vector3 scale)
+    {
+        var size = 2f * mesh.Bounds.Extents * Vector3.Abs(scale);
+        return size.X + size.Y + size.Z - MathF.Max(size.X, MathF.Max(size.Y, size.Z)) - MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+    }
 
     private void AddParticles(ParticleEffect effect, Engine.Mesh mesh, in Frustum frustum)
     {
