@@ -54,7 +54,8 @@ internal static class WindowRun
             if (access.State == DataDirectoryState.Writable) WindowSettingsFile.Save(access.Directory, settings, Console.Error);
         }
         window.Mode.Toggled += KeepWindow;
-        var viewport = FitScreen(window);
+        var density = new DensityWatch();
+        var viewport = FitScreen(window, density);
         var replay = ReplaySession.Start(options, runtime, access.Directory, ContentFolder.Default, Console.Out);
         var bot = options.AutoPlay || replay?.AutoPlay == true ? new AutoPlayer() : null;
         var input = new WindowInput(runtime, window, console, replay, bot, options.Watch ? new LevelWatch(runtime) : null);
@@ -82,7 +83,7 @@ internal static class WindowRun
         for (var frame = 0; !window.CloseRequested && !runtime.App.QuitRequested && frame != frames; frame++)
         {
             stopwatch.BeginFrame();
-            viewport = FitScreen(window);
+            viewport = FitScreen(window, density);
             input.Feed(frame, viewport);
             var frameTime = input.FrameSeconds(frame);
             overlay.Update(frameTime);
@@ -114,12 +115,12 @@ internal static class WindowRun
     }
 
     /// <summary>Where the game goes in the window now; the engine's screen is that rectangle.</summary>
-    private static PixelRect FitScreen(DesktopWindow window)
+    private static PixelRect FitScreen(DesktopWindow window, DensityWatch density)
     {
         var (width, height) = window.PixelSize;
         var viewport = GameViewport.Fit(width, height);
         Screen.SetSize(viewport.Width, viewport.Height);
-        Screen.SetDpi(DisplayDensity.Read(window.PixelsPerUnit.X));
+        Screen.SetDpi(density.Read((width, height), window, static open => DisplayDensity.Read(open.PixelsPerUnit.X)));
         return viewport;
     }
 
