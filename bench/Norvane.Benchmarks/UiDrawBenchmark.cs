@@ -25,12 +25,14 @@ public class UiDrawBenchmark
 
     private BenchWindow? rig;
     private UiDrawer drawer = null!;
+    private FlatFillShader fills = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
         rig = new BenchWindow(nameof(UiDrawBenchmark));
-        drawer = new UiDrawer(rig.Glyphs);
+        fills = new FlatFillShader();
+        drawer = new UiDrawer(rig.Glyphs, fills);
 
         GameContent.Install(rig.Host.Runtime, ContentFolder.Default);
         var scene = rig.Host.LoadScene(SceneNames.UI);
@@ -42,7 +44,11 @@ public class UiDrawBenchmark
     }
 
     [GlobalCleanup]
-    public void CleanUp() => rig?.Dispose();
+    public void CleanUp()
+    {
+        fills.Dispose();
+        rig?.Dispose();
+    }
 
     [Benchmark]
     public void DrawFrame()

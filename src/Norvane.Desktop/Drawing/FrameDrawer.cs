@@ -15,14 +15,15 @@ internal sealed class FrameDrawer : IDisposable
 {
     private static readonly Raylib_cs.Color Bars = Raylib_cs.Color.Black;
 
+    private readonly FlatFillShader fills = new();
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
     private readonly List<Engine.Camera> cameras = new();
 
     public FrameDrawer(GlyphWriter glyphs)
     {
-        scene = new SceneDrawer(glyphs);
-        ui = new UiDrawer(glyphs);
+        scene = new SceneDrawer(glyphs, fills);
+        ui = new UiDrawer(glyphs, fills);
     }
 
     /// <summary>Inside the engine's draw step; leaves the library drawing in framebuffer pixels.</summary>
@@ -45,5 +46,9 @@ internal sealed class FrameDrawer : IDisposable
         scene.EndFrame();
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        scene.Dispose();
+        fills.Dispose();
+    }
 }

@@ -17,9 +17,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly DiscTexture disc = new();
     private readonly SurfacePass surfaces;
     private readonly WorldTextPainter texts;
+    private readonly FlatFillShader fills;
 
-    public SceneDrawer(GlyphWriter glyphs)
+    public SceneDrawer(GlyphWriter glyphs, FlatFillShader fills)
     {
+        this.fills = fills;
         surfaces = new SurfacePass(shader, meshes, skinned);
         texts = new WorldTextPainter(glyphs);
     }
@@ -70,7 +72,7 @@ internal sealed class SceneDrawer : IDisposable
         shader.Dispose();
     }
 
-    private static void ClearFor(Engine.Camera camera, PixelRect viewport)
+    private void ClearFor(Engine.Camera camera, PixelRect viewport)
     {
         switch (camera.ClearMode)
         {
@@ -82,7 +84,7 @@ internal sealed class SceneDrawer : IDisposable
                 break;
             default:
                 GlState.Clear(Colors.ToRaylib(RenderSettings.ClearColor), depthOnly: false);
-                SkyPainter.Paint(camera, viewport);
+                SkyPainter.Paint(camera, viewport, fills);
                 break;
         }
     }

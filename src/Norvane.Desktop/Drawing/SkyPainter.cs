@@ -10,8 +10,9 @@ internal static class SkyPainter
 {
     private const int Bands = 24;
 
-    public static void Paint(Engine.Camera camera, PixelRect viewport)
+    public static void Paint(Engine.Camera camera, PixelRect viewport, FlatFillShader fills)
     {
+        fills.Begin();
         var bandHeight = viewport.Height / (float)Bands;
         var above = SkyAt(camera, 1f);
         for (var band = 0; band < Bands; band++)
@@ -22,6 +23,7 @@ internal static class SkyPainter
             Raylib.DrawRectangleGradientV(viewport.X, top, viewport.Width, bottom - top, above, below);
             above = below;
         }
+        FlatFillShader.End();
     }
 
     /// <summary>The sky's colour at a height of the view, 0 at the bottom and 1 at the top.</summary>

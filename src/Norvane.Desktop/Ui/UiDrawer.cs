@@ -23,11 +23,16 @@ internal sealed class UiDrawer
 
     private readonly UIDrawList list = new();
     private readonly GlyphWriter glyphs;
+    private readonly FlatFillShader fills;
     private readonly List<Vector2> outline = new();
     private readonly List<Vector2> scratch = new();
     private readonly List<Vector2> fan = new();
 
-    public UiDrawer(GlyphWriter glyphs) => this.glyphs = glyphs;
+    public UiDrawer(GlyphWriter glyphs, FlatFillShader fills)
+    {
+        this.glyphs = glyphs;
+        this.fills = fills;
+    }
 
     /// <summary>Draws in framebuffer pixels; the game's screen is <paramref name="viewport"/>.</summary>
     public void Draw(PixelRect viewport)
@@ -36,10 +41,21 @@ internal sealed class UiDrawer
         foreach (ref readonly var item in list.Items)
         {
             var plane = PlaneOf(item, viewport);
-            if (item.Image is { } image) DrawImage(image, item, plane);
-            else if (item.Text is { } label) DrawText(label, item, plane);
+            // Glyphs read their atlas through the library's own shader or the distance-field one.
+            if (item.Image is { } image)
+            {
+                fills.Begin();
+                DrawImage(image, item, plane);
+            }
+            else if (item.Text is { } label)
+            {
+                FlatFillShader.End();
+                DrawText(label, item, plane);
+            }
         }
+        fills.Begin();
         if (EventSystem.Focused is { } focused) DrawFocusRing(focused, viewport);
+        FlatFillShader.End();
     }
 
     /// <summary>A ring around the button the keys or a pad have focused, over everything, since only a button nothing covers takes focus.</summary>
