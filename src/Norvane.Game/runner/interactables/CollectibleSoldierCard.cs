@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Norvane.Core;
 using Norvane.Engine;
 using Norvane.Game;
 using Norvane.Managers;
-using Utilities = Norvane.Core.Utilities.Utilities;
 
 namespace Norvane.RunnerGenerator;
 
@@ -182,7 +182,7 @@ public class CollectibleSoldierCard : Interactable
         body.AngularVelocity = Vector3.Zero;
         if (soldier.GetComponent<ConstantForce>() is { } earlier) earlier.Enabled = false;
 
-        Utilities.DelayedCall(PushDelay, () => Push(soldier));
+        DelayedCalls.After(PushDelay, Push, soldier);
     }
 
     private static void Push(SceneObject soldier)
