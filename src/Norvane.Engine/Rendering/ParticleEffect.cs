@@ -29,7 +29,9 @@ public sealed class ParticleEffect : Component
     private const float WidestSpread = 180f;
 
     private readonly List<Particle> particles = new();
-    private RandomSource? random;
+    // Made with the effect and seeded again in place, so a copy that plays again makes no new generator.
+    private readonly RandomSource random = new();
+    private bool seeded;
     private int? seed;
     private int settledCount;
     private double owedEmission;
@@ -92,9 +94,15 @@ public sealed class ParticleEffect : Component
         set
         {
             seed = value;
-            random = null;
+            seeded = false;
         }
     }
+
+    /// <summary>
+    /// Starts the random numbers over as a fresh copy's would: from <see cref="Seed"/>, or from a seed the engine
+    /// draws at their next use. A copy taken up again for a new burst calls it to scatter as a new one.
+    /// </summary>
+    public void RestartRandom() => seeded = false;
 
     /// <summary>Playing: started and not stopped, or still showing particles.</summary>
     public bool IsPlaying => IsEmitting || particles.Count > 0;
@@ -224,9 +232,9 @@ public sealed class ParticleEffect : Component
     {
         get
         {
-            if (random is not null) return random;
-            random = new RandomSource();
+            if (seeded) return random;
             random.Seed(seed ?? Runtime.Random.Range(int.MinValue, int.MaxValue));
+            seeded = true;
             return random;
         }
     }
