@@ -34,6 +34,7 @@ public sealed class ParticleEffect : Component
     private bool seeded;
     private int? seed;
     private int settledCount;
+    private int burstCount;
     private double owedEmission;
     // Summed in double so that rates and durations come out whole over long runs.
     private double playTime;
@@ -71,7 +72,16 @@ public sealed class ParticleEffect : Component
     public float RateOverTime { get; set; } = DefaultRateOverTime;
 
     /// <summary>Particles emitted at once when <see cref="Play"/> starts.</summary>
-    public int BurstCount { get; set; }
+    public int BurstCount
+    {
+        get => burstCount;
+        set
+        {
+            burstCount = value;
+            // Room for the burst is made as the effect is set up, not at its first play in the middle of a level.
+            if (value > 0) particles.EnsureCapacity(Math.Min(value, MaxParticles));
+        }
+    }
 
     /// <summary>Emission direction in the object's local space.</summary>
     public Vector3 Direction { get; set; } = Vector3.UnitY;
