@@ -176,7 +176,9 @@ public class CollectibleSoldierCard : Interactable
         var box = soldier.GetComponent<BoxCollider>() ?? soldier.AddComponent<BoxCollider>();
         box.Center = SoldierColliderCenter;
         box.Size = SoldierColliderSize;
+        box.Enabled = true;
         var body = soldier.GetComponent<Rigidbody>() ?? soldier.AddComponent<Rigidbody>();
+        body.Enabled = true;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
