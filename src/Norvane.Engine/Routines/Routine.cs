@@ -23,7 +23,12 @@ public sealed class Routine
     }
 
     /// <summary>A handle of <paramref name="owner"/>'s that runs nothing yet, made ahead so that its first run makes none.</summary>
-    internal static Routine Idle(Component owner) => new(owner, NoBody, 0) { IsRunning = false };
+    internal static Routine Idle(Component owner)
+    {
+        // The owner's list of running routines is made ahead with it, with room for it to run.
+        owner.Routines.MakeRoom();
+        return new Routine(owner, NoBody, 0) { IsRunning = false };
+    }
 
     public Component Owner { get; }
 
