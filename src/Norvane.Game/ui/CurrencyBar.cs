@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Norvane.Core.Utilities;
 using Norvane.Custom.Utilities;
 using Norvane.Data.Local;
@@ -15,9 +14,8 @@ public class CurrencyBar : Component
 {
     // The counting routine runs a little past its end so the last figures linger before the exact amount.
     private const float CountEnd = 1.1f;
-    // The two ways a count is written, each with texts of its own.
+    // The abbreviated way a count is written, with texts of its own.
     private const string PrettyKind = "pretty";
-    private const string WholeKind = "whole";
 
     public TextLabel? m_CurrencyText;
     public FeedbackPlayer? m_ShowFeedback;
@@ -49,7 +47,7 @@ public class CurrencyBar : Component
         if (_currency == shownCurrency && m_PrettyValue == shownPretty && ReferenceEquals(m_CurrencyText.Text, shownText)) return;
         shownText = m_PrettyValue
             ? NumberTexts.Of(PrettyKind, _currency, _currency, static (amount, _) => CustomUtilities.PrettyValue(amount).m_PrettyValue)
-            : NumberTexts.Of(WholeKind, _currency, _currency, static (amount, _) => amount.ToString(CultureInfo.InvariantCulture));
+            : NumberTexts.Whole(_currency);
         shownCurrency = _currency;
         shownPretty = m_PrettyValue;
         m_CurrencyText.Text = shownText;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Norvane.Core.Utilities;
 
 /// <summary>
@@ -9,9 +11,13 @@ public sealed class NumberTexts
 {
     public const int MaxKept = 1024;
 
+    // The kind of a whole number written plainly, in the invariant culture.
+    private const string WholeKind = "whole";
+
     [ThreadStatic] private static NumberTexts? current;
 
     private readonly Dictionary<(string Kind, long Bits), string> texts = new();
+    private readonly Dictionary<(string Prefix, string Text), string> joined = new();
 
     /// <summary>
     /// The text of <paramref name="number"/>, told apart by <paramref name="bits"/> (a float's bits, say), as
@@ -26,5 +32,22 @@ public sealed class NumberTexts
         text = write(number, kind);
         cache.texts.Add(key, text);
         return text;
+    }
+
+    /// <summary>A whole number as the invariant culture writes it: 1250 gives "1250".</summary>
+    public static string Whole(long number) =>
+        Of(WholeKind, number, number, static (value, _) => value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary><paramref name="prefix"/> followed by <paramref name="text"/> (a sign before a value), written once for each pair.</summary>
+    public static string Joined(string prefix, string text)
+    {
+        if (prefix.Length == 0) return text;
+        var cache = current ??= new NumberTexts();
+        var key = (prefix, text);
+        if (cache.joined.TryGetValue(key, out var both)) return both;
+        if (cache.joined.Count == MaxKept) cache.joined.Clear();
+        both = prefix + text;
+        cache.joined.Add(key, both);
+        return both;
     }
 }

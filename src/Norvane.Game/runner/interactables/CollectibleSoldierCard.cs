@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Norvane.Core;
+using Norvane.Core.Utilities;
 using Norvane.Engine;
 using Norvane.Game;
 using Norvane.Managers;
@@ -76,7 +76,7 @@ public class CollectibleSoldierCard : Interactable
     {
         var count = DamageCount;
         if (m_InfoText is not null)
-            m_InfoText.Text = count.ToString(CultureInfo.InvariantCulture) + CountSeparator + m_MaxSoldier.ToString(CultureInfo.InvariantCulture);
+            m_InfoText.Text = NumberTexts.Joined(NumberTexts.Whole(count), NumberTexts.Joined(CountSeparator, NumberTexts.Whole(m_MaxSoldier)));
         // A card that holds no soldiers is full from the start, rather than a fill of no number.
         Fill(m_MaxSoldier > 0 ? Math.Clamp((float)count / m_MaxSoldier, 0f, 1f) : 1f);
     }
