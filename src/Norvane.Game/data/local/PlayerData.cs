@@ -35,6 +35,7 @@ public class PlayerData : SingletonAsset<PlayerData>
 
     public GameData m_Data = new();
 
+    private static readonly SaveFileTexts Texts = new(LogTag, CantLoadMessage, LoadedMessage, CorruptMessage, FieldMessage, CorrectedMessage);
     private static readonly object BoxedTrue = true;
     private static readonly object BoxedFalse = false;
 
@@ -42,8 +43,6 @@ public class PlayerData : SingletonAsset<PlayerData>
     private readonly Dictionary<string, object?> collectPayload = new(StringComparer.Ordinal);
     private readonly Dictionary<int, object> boxedAmounts = new();
     private bool announcingCollect;
-
-    private static readonly SaveFileTexts Texts = new(LogTag, CantLoadMessage, LoadedMessage, CorruptMessage, FieldMessage, CorrectedMessage);
 
     /// <summary>The save file: the persistent data directory followed by "/data.json".</summary>
     public static string FilePath => Services.PersistentDataPath + "/" + m_FileName;
