@@ -94,6 +94,31 @@ public class LayerAndRandomTests
         Assert.NotEqual(first, other);
     }
 
+    // Recordings made before the generator could be seeded in place keep only their seed: it must draw what it drew then.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1234)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_seed_draws_what_a_seeded_system_random_draws(int seed)
+    {
+        const int floatSteps = (1 << 24) - 1;
+        var reference = new System.Random(seed);
+        var random = new RandomSource();
+        random.Seed(seed);
+
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.Equal(reference.Next(int.MinValue, int.MaxValue), random.Range(int.MinValue, int.MaxValue));
+            Assert.Equal(reference.Next(-5, 17), random.Range(-5, 17));
+            Assert.Equal(reference.Next(floatSteps + 1) / (float)floatSteps, random.Value);
+            var angle = reference.NextDouble() * 2.0 * Math.PI;
+            var radius = Math.Sqrt(reference.NextDouble());
+            Assert.Equal(new System.Numerics.Vector2((float)(radius * Math.Cos(angle)), (float)(radius * Math.Sin(angle))), random.InsideUnitCircle);
+        }
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(-5, 5)]

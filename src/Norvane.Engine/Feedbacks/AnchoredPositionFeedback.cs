@@ -15,7 +15,7 @@ public sealed class AnchoredPositionFeedback : TimedFeedback
     private Vector2 animatedTo;
     private Easing animatedEasing;
 
-    public AnchoredPositionFeedback() : base(DefaultDuration) { }
+    public AnchoredPositionFeedback() : base(DefaultDuration) => PrepareAnimation();
 
     public UIRect? Target { get; set; }
 

@@ -18,7 +18,7 @@ public sealed class CanvasGroupFeedback : TimedFeedback
     private float animatedTo;
     private Easing animatedEasing;
 
-    public CanvasGroupFeedback() : base(DefaultDuration) { }
+    public CanvasGroupFeedback() : base(DefaultDuration) => PrepareAnimation();
 
     public CanvasGroup? Target { get; set; }
 

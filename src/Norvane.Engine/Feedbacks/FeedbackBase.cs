@@ -147,6 +147,13 @@ public abstract class FeedbackBase : Component
 
     protected void StopAnimation() => StopRoutine(animation);
 
+    /// <summary>For a step that animates: its animation's run and handle are made with it, so its first play makes none.</summary>
+    protected void PrepareAnimation()
+    {
+        animationRun = new FeedbackRun(this, Animate, EndAnimation);
+        animation = Routine.Idle(this);
+    }
+
     /// <summary>Shows the animation at <paramref name="normalizedTime"/>; the values it animates are those its play set.</summary>
     protected virtual void Animate(float normalizedTime)
     {

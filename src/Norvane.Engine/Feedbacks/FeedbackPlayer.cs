@@ -12,13 +12,20 @@ public sealed class FeedbackPlayer : Component
 {
     private readonly List<FeedbackBase> ownSteps = new();
     private bool ownStepsCollected;
-    private Routine? completion;
-    private CompletionRun? completionRun;
+    // Made with the player: a level's players mostly play once, and that first play makes nothing.
+    private Routine completion;
+    private CompletionRun completionRun;
     // Counts plays and stops, so a round that a completion listener replaced or stopped ends quietly.
     private int round;
 
     /// <summary>The steps in play order.</summary>
     public List<FeedbackBase> Feedbacks { get; } = new();
+
+    public FeedbackPlayer()
+    {
+        completion = Routine.Idle(this);
+        completionRun = new CompletionRun(this);
+    }
 
     public FeedbackDirection Direction { get; set; } = FeedbackDirection.Normal;
 
@@ -68,8 +75,11 @@ public sealed class FeedbackPlayer : Component
     public void Initialization(SceneObject owner)
     {
         CollectOwnSteps();
-        foreach (var step in Steps)
+        // By index: a foreach over the read-only view boxes its enumerator.
+        var steps = Steps;
+        for (var i = 0; i < steps.Count; i++)
         {
+            var step = steps[i];
             step.HostPlayer = this;
             step.Initialization(owner);
         }
@@ -88,7 +98,7 @@ public sealed class FeedbackPlayer : Component
         if (IsActiveAndEnabled)
         {
             // A run still calling back (a completion listener playing again) is left to finish; this play gets its own.
-            if (completionRun is not { IsBusy: false }) completionRun = new CompletionRun(this);
+            if (completionRun.IsBusy) completionRun = new CompletionRun(this);
             completion = RestartRoutine(completion, completionRun.Prepare(position, feedbacksIntensity, round));
             return;
         }

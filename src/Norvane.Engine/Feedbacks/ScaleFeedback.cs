@@ -18,7 +18,7 @@ public sealed class ScaleFeedback : TimedFeedback
     private Vector3 animatedTo;
     private Easing animatedEasing;
 
-    public ScaleFeedback() : base(DefaultDuration) { }
+    public ScaleFeedback() : base(DefaultDuration) => PrepareAnimation();
 
     public Transform? Target { get; set; }
 

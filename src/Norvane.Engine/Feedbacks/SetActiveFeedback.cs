@@ -13,7 +13,12 @@ public sealed class SetActiveFeedback : TimedFeedback
     private SceneObject? pendingTarget;
     private ActivationChange pendingChange;
 
-    public SetActiveFeedback() : base(0f) { }
+    // Made with the step, as a block's hide is played once, at its break: that play makes nothing.
+    public SetActiveFeedback() : base(0f)
+    {
+        pendingRun = new FeedbackRun(this, null, ApplyPending);
+        pending = Routine.Idle(this);
+    }
 
     public SceneObject? Target { get; set; }
 

@@ -8,9 +8,11 @@ public sealed class RandomSource
     // 2^24 - 1: float has 24 bits of mantissa, so every step of this grid is exact.
     private const int FloatSteps = (1 << 24) - 1;
 
-    private System.Random generator = new();
+    // Unseeded, it starts somewhere unforeseeable, as a run that asks for no repeat expects.
+    private readonly SubtractiveGenerator generator = new(System.Random.Shared.Next());
 
-    public void Seed(int seed) => generator = new System.Random(seed);
+    /// <summary>Starts the numbers over from <paramref name="seed"/>, in place.</summary>
+    public void Seed(int seed) => generator.Seed(seed);
 
     /// <summary>An integer in [min, max); min itself when max is not above it.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : generator.Next(min, maxExclusive);

@@ -29,9 +29,12 @@ public sealed class ParticleEffect : Component
     private const float WidestSpread = 180f;
 
     private readonly List<Particle> particles = new();
-    private RandomSource? random;
+    // Made with the effect and seeded again in place, so a copy that plays again makes no new generator.
+    private readonly RandomSource random = new();
+    private bool seeded;
     private int? seed;
     private int settledCount;
+    private int burstCount;
     private double owedEmission;
     // Summed in double so that rates and durations come out whole over long runs.
     private double playTime;
@@ -69,7 +72,16 @@ public sealed class ParticleEffect : Component
     public float RateOverTime { get; set; } = DefaultRateOverTime;
 
     /// <summary>Particles emitted at once when <see cref="Play"/> starts.</summary>
-    public int BurstCount { get; set; }
+    public int BurstCount
+    {
+        get => burstCount;
+        set
+        {
+            burstCount = value;
+            // Room for the burst is made as the effect is set up, not at its first play in the middle of a level.
+            if (value > 0) particles.EnsureCapacity(Math.Min(value, MaxParticles));
+        }
+    }
 
     /// <summary>Emission direction in the object's local space.</summary>
     public Vector3 Direction { get; set; } = Vector3.UnitY;
@@ -92,9 +104,15 @@ public sealed class ParticleEffect : Component
         set
         {
             seed = value;
-            random = null;
+            seeded = false;
         }
     }
+
+    /// <summary>
+    /// Starts the random numbers over as a fresh copy's would: from <see cref="Seed"/>, or from a seed the engine
+    /// draws at their next use. A copy taken up again for a new burst calls it to scatter as a new one.
+    /// </summary>
+    public void RestartRandom() => seeded = false;
 
     /// <summary>Playing: started and not stopped, or still showing particles.</summary>
     public bool IsPlaying => IsEmitting || particles.Count > 0;
@@ -224,9 +242,9 @@ public sealed class ParticleEffect : Component
     {
         get
         {
-            if (random is not null) return random;
-            random = new RandomSource();
+            if (seeded) return random;
             random.Seed(seed ?? Runtime.Random.Range(int.MinValue, int.MaxValue));
+            seeded = true;
             return random;
         }
     }

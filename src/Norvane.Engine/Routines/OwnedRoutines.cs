@@ -10,6 +10,9 @@ internal sealed class OwnedRoutines
 
     public int Count => items.Count;
 
+    /// <summary>Makes room for one more routine than run now, so that adding it grows nothing.</summary>
+    public void MakeRoom() => items.EnsureCapacity(items.Count + 1);
+
     public void Add(Routine routine)
     {
         routine.OwnerSlot = items.Count;

@@ -9,6 +9,9 @@ namespace Norvane.Engine;
 /// </summary>
 public sealed class Routine
 {
+    // What an idle handle holds until its first run; it never runs.
+    private static readonly IEnumerator NoBody = Array.Empty<object>().GetEnumerator();
+
     private Stack<IEnumerator>? nested;
     private List<ParkedRoutine>? waiters;
 
@@ -17,6 +20,14 @@ public sealed class Routine
         Owner = owner;
         Top = body;
         Sequence = sequence;
+    }
+
+    /// <summary>A handle of <paramref name="owner"/>'s that runs nothing yet, made ahead so that its first run makes none.</summary>
+    internal static Routine Idle(Component owner)
+    {
+        // The owner's list of running routines is made ahead with it, with room for it to run.
+        owner.Routines.MakeRoom();
+        return new Routine(owner, NoBody, 0) { IsRunning = false };
     }
 
     public Component Owner { get; }

@@ -12,6 +12,13 @@ public abstract class RoutineBody : IEnumerator
     private bool ended = true;
     private bool inside;
 
+    protected RoutineBody()
+    {
+    }
+
+    /// <summary>A body that will run on <paramref name="owner"/>, made with a handle of its own so that its first run makes none.</summary>
+    protected RoutineBody(Component owner) => Handle = Routine.Idle(owner);
+
     public bool IsBusy => inside;
 
     /// <summary>The routine the body last ran on, kept with it so that the two are taken up again together.</summary>

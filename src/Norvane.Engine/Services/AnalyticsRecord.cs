@@ -2,8 +2,8 @@ using System.Text.Json;
 
 namespace Norvane.Engine;
 
-/// <summary>One analytics report, as stored: one JSON object a line.</summary>
-public sealed record AnalyticsRecord(
+/// <summary>One analytics report, as stored: one JSON object a line. A value, so a report makes no garbage.</summary>
+public readonly record struct AnalyticsRecord(
     string Kind,
     int Level,
     string? EventName = null,
@@ -26,5 +26,5 @@ public sealed record AnalyticsRecord(
 
     public string ToJsonLine() => JsonSerializer.Serialize(this, LineOptions);
 
-    public static AnalyticsRecord? FromJsonLine(string line) => JsonSerializer.Deserialize<AnalyticsRecord>(line, LineOptions);
+    public static AnalyticsRecord FromJsonLine(string line) => JsonSerializer.Deserialize<AnalyticsRecord>(line, LineOptions);
 }

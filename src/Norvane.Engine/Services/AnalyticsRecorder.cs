@@ -1,9 +1,14 @@
 namespace Norvane.Engine;
 
-/// <summary>Keeps every report in order; tests read them back, and sinks such as a file writer listen.</summary>
+/// <summary>
+/// Keeps the newest reports in order; tests read them back, and sinks such as a file writer listen. A recorder lasts
+/// a whole session, so it keeps a bounded number, with room for them made at the start: reporting makes no garbage.
+/// </summary>
 public sealed class AnalyticsRecorder : IAnalytics
 {
-    private readonly List<AnalyticsRecord> records = new();
+    public const int KeptReports = 1024;
+
+    private readonly List<AnalyticsRecord> records = new(KeptReports);
 
     public IReadOnlyList<AnalyticsRecord> Records => records;
 
@@ -23,6 +28,8 @@ public sealed class AnalyticsRecorder : IAnalytics
 
     private void Add(AnalyticsRecord record)
     {
+        // Half the reports go at once, so the rare move is shared out over many reports.
+        if (records.Count == KeptReports) records.RemoveRange(0, KeptReports / 2);
         records.Add(record);
         Recorded?.Invoke(record);
     }

@@ -7,7 +7,8 @@ namespace Norvane.Feedbacks;
 /// <summary>
 /// A feedback step that spawns a copy of a template, made fresh or taken from a small pool of its own, places
 /// and turns it by the chosen modes, and hands it to <see cref="OnSpawn"/>. A pool with every copy out gives
-/// nothing, and listeners are told so with no object.
+/// nothing, and listeners are told so with no object. With <see cref="m_SpawnLifetime"/> set, the copy is a
+/// short-lived one from the engine's spawn pool instead.
 /// </summary>
 public class NorvaneFeedbackInstantiateObject : FeedbackBase
 {
@@ -27,6 +28,11 @@ public class NorvaneFeedbackInstantiateObject : FeedbackBase
     public bool m_MutualizeWaitingPools;
     public string m_PoolName = string.Empty;
     public bool m_NestedPool = true;
+    /// <summary>
+    /// Above zero, each play takes a copy from the engine's spawn pool, at the scene root rather than under
+    /// <see cref="m_Parent"/>, and hands it back after this many seconds: for a copy made at every hit.
+    /// </summary>
+    public float m_SpawnLifetime;
     /// <summary>Raised after each spawn with the new object, or null when the pool had none to give.</summary>
     public Action<SceneObject?>? OnSpawn;
 
@@ -66,6 +72,11 @@ public class NorvaneFeedbackInstantiateObject : FeedbackBase
                 Place(_newGameObject, position);
                 _newGameObject.SetActive(true);
             }
+        }
+        else if (m_SpawnLifetime > 0f)
+        {
+            _newGameObject = Spawn(ObjectToInstantiate, GetPosition(position), Quaternion.Identity, m_SpawnLifetime);
+            Place(_newGameObject, position);
         }
         else
         {

@@ -52,8 +52,11 @@ public class NorvaneFeedbackScale : FeedbackBase
         set => AnimateScaleDuration = value;
     }
 
-    // Each play of the curves reuses an idle run; overlapping plays add runs.
-    private readonly List<ScaleCurveRun> curveRuns = new();
+    // Each play of the curves reuses an idle run; overlapping plays add runs. The first is made with the step: most
+    // steps of a level play once, at a hit, and that play makes nothing.
+    private readonly List<ScaleCurveRun> curveRuns;
+
+    public NorvaneFeedbackScale() => curveRuns = [new ScaleCurveRun(this)];
 
     internal float FrameDuration => TimeScale == TimeScales.Unscaled ? Time.UnscaledDeltaTime : FeedbackDeltaTime;
 

@@ -21,7 +21,7 @@ public sealed class ScaleCurveRun : RoutineBody
     private float journey;
     private Phase phase;
 
-    public ScaleCurveRun(NorvaneFeedbackScale step) => this.step = step;
+    public ScaleCurveRun(NorvaneFeedbackScale step) : base(step) => this.step = step;
 
     private enum Phase
     {

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Norvane.Content;
+using Norvane.Core;
 using Norvane.Engine;
 using Norvane.RunnerGenerator;
-using Utilities = Norvane.Core.Utilities.Utilities;
 
 namespace Norvane.Game;
 
@@ -56,12 +56,14 @@ public class Bullet : Component
     public void FallAndDeactive(float deactiveDelay)
     {
         if (m_Rb is { } body) body.UseGravity = true;
-        Utilities.DelayedCall(deactiveDelay, () =>
-        {
-            if (IsDestroyed) return;
-            if (m_Rb is { } falling) falling.UseGravity = false;
-            Deactive();
-        });
+        DelayedCalls.After(deactiveDelay, static bullet => bullet.Land(), this);
+    }
+
+    private void Land()
+    {
+        if (IsDestroyed) return;
+        if (m_Rb is { } falling) falling.UseGravity = false;
+        Deactive();
     }
 
     /// <summary>Throws the bullet forward and up under gravity.</summary>

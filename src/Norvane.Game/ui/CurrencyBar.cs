@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Globalization;
+using Norvane.Core.Utilities;
 using Norvane.Custom.Utilities;
 using Norvane.Data.Local;
 using Norvane.Engine;
@@ -14,6 +14,8 @@ public class CurrencyBar : Component
 {
     // The counting routine runs a little past its end so the last figures linger before the exact amount.
     private const float CountEnd = 1.1f;
+    // The abbreviated way a count is written, with texts of its own.
+    private const string PrettyKind = "pretty";
 
     public TextLabel? m_CurrencyText;
     public FeedbackPlayer? m_ShowFeedback;
@@ -44,8 +46,8 @@ public class CurrencyBar : Component
         // The follow mode writes every frame: a label still showing this amount keeps its text rather than a new copy of it.
         if (_currency == shownCurrency && m_PrettyValue == shownPretty && ReferenceEquals(m_CurrencyText.Text, shownText)) return;
         shownText = m_PrettyValue
-            ? CustomUtilities.PrettyValue(_currency).m_PrettyValue
-            : _currency.ToString(CultureInfo.InvariantCulture);
+            ? NumberTexts.Of(PrettyKind, _currency, _currency, static (amount, _) => CustomUtilities.PrettyValue(amount).m_PrettyValue)
+            : NumberTexts.Whole(_currency);
         shownCurrency = _currency;
         shownPretty = m_PrettyValue;
         m_CurrencyText.Text = shownText;

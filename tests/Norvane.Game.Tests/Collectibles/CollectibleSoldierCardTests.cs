@@ -95,11 +95,13 @@ public sealed class CollectibleSoldierCardTests : IDisposable
         var box = Assert.Single(first.GetComponents<BoxCollider>());
         Assert.Equal((CollectibleSoldierCard.SoldierColliderCenter, CollectibleSoldierCard.SoldierColliderSize), (box.Center, box.Size));
         Assert.Equal(RigidbodyConstraints.FreezeRotation, Assert.Single(first.GetComponents<Rigidbody>()).Constraints);
-        Assert.Null(first.GetComponent<ConstantForce>());
+        // Not pushed yet: the soldier's push, if it has one, is still off.
+        Assert.False(first.GetComponent<ConstantForce>() is { Enabled: true });
 
         world.Host.RunSeconds(CollectibleSoldierCard.PushDelay);
 
-        Assert.Equal(CollectibleSoldierCard.PushForce, first.GetComponent<ConstantForce>()!.Force);
+        var push = first.GetComponent<ConstantForce>()!;
+        Assert.Equal((CollectibleSoldierCard.PushForce, true), (push.Force, push.Enabled));
         Assert.Equal(3, Released(card).Count);
         // Standing on the belt, not fallen past it.
         Assert.InRange(first.Transform.Position.Y, end.Y - Settling, end.Y + Settling);

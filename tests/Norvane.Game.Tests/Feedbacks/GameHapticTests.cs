@@ -52,7 +52,8 @@ public sealed class GameHapticTests : IDisposable
 
         ObstacleWorld.Shoot(hexagon);
 
-        var chunks = Assert.Single(hexagon.GetComponentsInChildren<ParticleEffect>());
+        // Bursts come from a pool at the scene root, not from under the block.
+        var chunks = Assert.Single(EngineObject.FindObjectsOfType<ParticleEffect>(), effect => effect.SceneObject.Name == BreakFeedback.Burst.Name);
         Assert.Equal(Color.FromBytes(0x33, 0x66, 0xFF), chunks.StartColor);
         Assert.True(chunks.ParticleCount > 0);
         Assert.Equal(hexagon.Transform.Find(nameof(ModuleDamageable))!.Find(BreakFeedback.BurstPointName)!.Position, chunks.Transform.Position);

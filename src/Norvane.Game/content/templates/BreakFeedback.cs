@@ -39,6 +39,8 @@ public static class BreakFeedback
         spawn.TargetTransform = point;
         // Thrown against the world's gravity, whichever way the block is turned.
         spawn.m_RotationMode = RotationModes.Script;
+        // Blocks break all along a level: their bursts come from one pool, each back in it once its chunks are gone.
+        spawn.m_SpawnLifetime = BurstSeconds + ChunkLifetime.Max;
         spawn.OnSpawn += chunks => Paint(chunks, block);
 
         var shrink = host.AddComponent<ScaleFeedback>();
@@ -81,6 +83,8 @@ public static class BreakFeedback
         var color = block.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.GetMainColor() ?? Color.White;
         chunks.StartColor = color;
         chunks.EndColor = color;
+        // A burst taken up again scatters as a new one would.
+        chunks.RestartRandom();
         chunks.Play();
     }
 }

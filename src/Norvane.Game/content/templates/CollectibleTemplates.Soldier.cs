@@ -40,5 +40,9 @@ public static partial class CollectibleTemplates
         helmet.Transform.LocalScale = new Vector3(1f, HelmetFlatness, 1f);
         // Held across the chest, pointing ahead.
         Part(figure, "Rifle", Meshes.Box(Rifle), new Vector3(SoldierArm.X, torsoY + SoldierTorso.Y * RifleRaise, -SoldierTorso.Z), RifleBlack);
+        // The body the card gives it when it is released, and the push that sends it along the conveyor.
+        Dormant<BoxCollider>(root);
+        Dormant<Rigidbody>(root);
+        Dormant<ConstantForce>(root);
     }
 }

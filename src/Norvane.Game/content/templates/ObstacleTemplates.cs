@@ -296,8 +296,13 @@ public static class ObstacleTemplates
             var plate = new SceneObject(Plate + i.ToString(CultureInfo.InvariantCulture), gateLock.m_Container!.Transform);
             plate.Transform.LocalPosition = new Vector3(0f, (i + 0.5f) * (PlateSize.Y + PlateGap), 0f);
             var color = i % 2 == 0 ? PlateBlue : PlateSteel;
-            Part(plate.Transform, "Left", Meshes.Box(halfSize), new Vector3(-halfSize.X / 2f, 0f, 0f), color);
-            Part(plate.Transform, "Right", Meshes.Box(halfSize), new Vector3(halfSize.X / 2f, 0f, 0f), color);
+            foreach (var half in new[] { Part(plate.Transform, "Left", Meshes.Box(halfSize), new Vector3(-halfSize.X / 2f, 0f, 0f), color),
+                         Part(plate.Transform, "Right", Meshes.Box(halfSize), new Vector3(halfSize.X / 2f, 0f, 0f), color) })
+            {
+                // What the half tumbles with once the plate falls.
+                Dormant<BoxCollider>(half.SceneObject);
+                Dormant<Rigidbody>(half.SceneObject);
+            }
             plate.SetActive(false);
             gateLock.m_Plates.Add(plate.Transform);
         }

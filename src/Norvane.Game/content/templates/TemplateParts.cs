@@ -35,6 +35,17 @@ public static class TemplateParts
         return renderer;
     }
 
+    /// <summary>
+    /// A body for <paramref name="target"/> that stays off until gameplay switches it on (a collider, a rigid body):
+    /// made with the template as the level is built, rather than added in the middle of play.
+    /// </summary>
+    public static T Dormant<T>(SceneObject target) where T : Component, new()
+    {
+        var part = target.AddComponent<T>();
+        part.Enabled = false;
+        return part;
+    }
+
     /// <summary>Sets the colour of the part called <paramref name="partName"/> below <paramref name="root"/>, if there is one.</summary>
     public static void Recolor(SceneObject root, string partName, Color color)
     {

@@ -36,6 +36,13 @@ public class PlayerData : SingletonAsset<PlayerData>
     public GameData m_Data = new();
 
     private static readonly SaveFileTexts Texts = new(LogTag, CantLoadMessage, LoadedMessage, CorruptMessage, FieldMessage, CorrectedMessage);
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
+    // "OnCollectMoney" goes out at every pickup, so its payload, and the boxed amounts it carries, are made once.
+    private readonly Dictionary<string, object?> collectPayload = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, object> boxedAmounts = new();
+    private bool announcingCollect;
 
     /// <summary>The save file: the persistent data directory followed by "/data.json".</summary>
     public static string FilePath => Services.PersistentDataPath + "/" + m_FileName;
@@ -72,20 +79,16 @@ public class PlayerData : SingletonAsset<PlayerData>
 
     /// <summary>
     /// Counts collected coins for the level, after the fly-in when <paramref name="_isUIEffectActive"/>;
-    /// the earned total, the transaction and "OnCollectMoney" happen at once.
+    /// the earned total, the transaction and "OnCollectMoney" happen at once. The announcement's payload is
+    /// filled again by the next one: a listener reads it while it is called.
     /// </summary>
     public void IncreaseInGameCoin(int _amount, string _source, bool _isUIEffectActive = false, SceneObject? _uiEffectStartTransform = null)
     {
-        if (_isUIEffectActive) Utilities.DelayedCall(CoinFlyInDelay, () => AddToLevelCoins(_amount));
+        if (_isUIEffectActive) DelayedCalls.After(CoinFlyInDelay, static arrival => arrival.Data.AddToLevelCoins(arrival.Amount), (Data: this, Amount: (long)_amount));
         else AddToLevelCoins(_amount);
         if (LocalVariables.Instance is { } locals) locals.m_TotalEarnedMoney = SaturatingMath.Add(locals.m_TotalEarnedMoney, _amount);
         ReportTransaction(InGameCoinType, _amount, m_Data.m_Currencies.m_Coin.m_Value, _source);
-        EventManager.TriggerEvent(EventNames.OnCollectMoney, new Dictionary<string, object?>
-        {
-            [PayloadKeys.Amount] = _amount,
-            [PayloadKeys.IsUIEffectActive] = _isUIEffectActive,
-            [PayloadKeys.UIEffectStartTransform] = _uiEffectStartTransform,
-        });
+        AnnounceCollected(_amount, _isUIEffectActive, _uiEffectStartTransform);
     }
 
     public void DecreaseInGameCoin(int _amount, string _source)
@@ -123,6 +126,26 @@ public class PlayerData : SingletonAsset<PlayerData>
     {
         var coin = m_Data.m_InGameCurrencies.m_Coin;
         coin.m_Value = SaturatingMath.Add(coin.m_Value, _amount);
+    }
+
+    private void AnnounceCollected(int amount, bool isUIEffectActive, SceneObject? start)
+    {
+        // A listener that collects coins itself gets a payload of its own, leaving the one it is reading alone.
+        var payload = announcingCollect ? new Dictionary<string, object?>(StringComparer.Ordinal) : collectPayload;
+        if (!boxedAmounts.TryGetValue(amount, out var boxedAmount)) boxedAmounts.Add(amount, boxedAmount = amount);
+        payload[PayloadKeys.Amount] = boxedAmount;
+        payload[PayloadKeys.IsUIEffectActive] = isUIEffectActive ? BoxedTrue : BoxedFalse;
+        payload[PayloadKeys.UIEffectStartTransform] = start;
+        var outer = announcingCollect;
+        announcingCollect = true;
+        try
+        {
+            EventManager.TriggerEvent(EventNames.OnCollectMoney, payload);
+        }
+        finally
+        {
+            announcingCollect = outer;
+        }
     }
 
     private void ReportTransaction(string type, long amount, long finalAmount, string source) =>

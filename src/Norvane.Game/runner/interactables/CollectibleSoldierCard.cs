@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
+using Norvane.Core;
+using Norvane.Core.Utilities;
 using Norvane.Engine;
 using Norvane.Game;
 using Norvane.Managers;
-using Utilities = Norvane.Core.Utilities.Utilities;
 
 namespace Norvane.RunnerGenerator;
 
@@ -76,7 +76,7 @@ public class CollectibleSoldierCard : Interactable
     {
         var count = DamageCount;
         if (m_InfoText is not null)
-            m_InfoText.Text = count.ToString(CultureInfo.InvariantCulture) + CountSeparator + m_MaxSoldier.ToString(CultureInfo.InvariantCulture);
+            m_InfoText.Text = NumberTexts.Joined(NumberTexts.Whole(count), NumberTexts.Joined(CountSeparator, NumberTexts.Whole(m_MaxSoldier)));
         // A card that holds no soldiers is full from the start, rather than a fill of no number.
         Fill(m_MaxSoldier > 0 ? Math.Clamp((float)count / m_MaxSoldier, 0f, 1f) : 1f);
     }
@@ -176,13 +176,15 @@ public class CollectibleSoldierCard : Interactable
         var box = soldier.GetComponent<BoxCollider>() ?? soldier.AddComponent<BoxCollider>();
         box.Center = SoldierColliderCenter;
         box.Size = SoldierColliderSize;
+        box.Enabled = true;
         var body = soldier.GetComponent<Rigidbody>() ?? soldier.AddComponent<Rigidbody>();
+        body.Enabled = true;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         if (soldier.GetComponent<ConstantForce>() is { } earlier) earlier.Enabled = false;
 
-        Utilities.DelayedCall(PushDelay, () => Push(soldier));
+        DelayedCalls.After(PushDelay, Push, soldier);
     }
 
     private static void Push(SceneObject soldier)

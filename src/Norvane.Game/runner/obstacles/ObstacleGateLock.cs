@@ -62,14 +62,16 @@ public class ObstacleGateLock : Obstacle
 
     private static void Throw(Transform half, Vector3 side)
     {
-        var box = half.SceneObject.AddComponent<BoxCollider>();
+        var box = half.SceneObject.GetComponent<BoxCollider>() ?? half.SceneObject.AddComponent<BoxCollider>();
         // The half's own shape, where it draws one, so it tumbles as it looks.
         if (half.SceneObject.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
         {
             box.Center = mesh.Bounds.Center;
             box.Size = mesh.Bounds.Size;
         }
-        var body = half.SceneObject.AddComponent<Rigidbody>();
+        box.Enabled = true;
+        var body = half.SceneObject.GetComponent<Rigidbody>() ?? half.SceneObject.AddComponent<Rigidbody>();
+        body.Enabled = true;
         var force = Vector3.UnitY * GameRandom.Range(UpMin, UpMax) + side * GameRandom.Range(-SideMax, SideMax);
         body.AddForce(force, ForceMode.Impulse);
         body.AddTorque(force, ForceMode.Impulse);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Norvane.Core.Utilities;
 using Norvane.Engine;
 using Norvane.Game;
 using Norvane.Managers;
@@ -70,7 +71,7 @@ public class AngleGate : Gate
         if (touch) return;
         GateParts.SetText(m_TypeText, m_Title);
         GateParts.SetText(m_IncreaseMultiplierText, GateFormat.General(m_IncreaseMultiplier, GateFormat.ThreeDigits));
-        GateParts.SetText(m_ValueText, GetOperation() + GateFormat.General(m_Value * m_IndicatorMultiplier, GateFormat.ThreeDigits));
+        GateParts.SetText(m_ValueText, NumberTexts.Joined(GetOperation(), GateFormat.General(m_Value * m_IndicatorMultiplier, GateFormat.ThreeDigits)));
         var palette = new GatePalette(m_PositiveColor, m_NegativeColor, m_NotrColor);
         GateColors.Paint(m_RendererTops, palette.Top(m_IncreaseMultiplier, m_IsQuestionMark, m_QuestionMarkColor));
         GateColors.Paint(m_RendererFrames, m_IsQuestionMark ? m_QuestionMarkColor : palette.BySign(AngleDifference()));

@@ -12,9 +12,10 @@ public static class GateColors
     public static readonly Color Neutral = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color White = new(1f, 1f, 1f, 1f);
 
-    public static void Paint(IEnumerable<Renderer> renderers, Color color)
+    // By index: a gate paints at every hit, and a foreach over the interface boxes its enumerator.
+    public static void Paint(IReadOnlyList<Renderer> renderers, Color color)
     {
-        foreach (var renderer in renderers) Paint(renderer, color);
+        for (var i = 0; i < renderers.Count; i++) Paint(renderers[i], color);
     }
 
     public static void Paint(Renderer? renderer, Color color) => RendererOverrides.SetColor(renderer, ColorProperty, color);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Norvane.Core;
+using Norvane.Core.Utilities;
 using Norvane.Data;
 using Norvane.Engine;
 using Norvane.Game;
@@ -48,7 +49,7 @@ public class GateDefault : Gate
         if (touch || Parameters is not { } p) return;
         GateParts.SetText(m_TypeText, p.m_Title);
         GateParts.SetText(m_IncreaseMultiplierText, GateFormat.General(m_IncreaseMultiplier, GateFormat.ThreeDigits));
-        GateParts.SetText(m_ValueText, GetOperation() + GateFormat.General(m_Value * p.m_IndicatorMultiplier, GateFormat.ThreeDigits));
+        GateParts.SetText(m_ValueText, NumberTexts.Joined(GetOperation(), GateFormat.General(m_Value * p.m_IndicatorMultiplier, GateFormat.ThreeDigits)));
         var palette = new GatePalette(p.m_PositiveColor, p.m_NegativeColor, p.m_NotrColor);
         var frame = palette.Frame(m_Value, m_IsQuestionMark, m_QuestionMarkColor);
         GateColors.Paint(m_RendererTops, palette.Top(m_IncreaseMultiplier, m_IsQuestionMark, m_QuestionMarkColor));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Norvane.Core.Utilities;
 using Norvane.Engine;
 using Norvane.Game;
 
@@ -60,7 +61,7 @@ public class RopeDamageGate : Gate
         if (touch) return;
         GateParts.SetText(m_TypeText, m_Title);
         GateParts.SetText(m_IncreaseMultiplierText, FormatFloat(m_IncreaseMultiplier));
-        GateParts.SetText(m_ValueText, GetOperation() + FormatFloat(m_Value * m_IndicatorMultiplier));
+        GateParts.SetText(m_ValueText, NumberTexts.Joined(GetOperation(), FormatFloat(m_Value * m_IndicatorMultiplier)));
         var palette = new GatePalette(m_PositiveColor, m_NegativeColor, m_NotrColor);
         GateColors.Paint(m_RendererTops, palette.Top(m_IncreaseMultiplier, m_IsQuestionMark, m_QuestionMarkColor));
         GateColors.Paint(m_RendererFrames, palette.Frame(m_Value, m_IsQuestionMark, m_QuestionMarkColor));

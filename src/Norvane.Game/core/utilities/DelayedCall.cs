@@ -1,0 +1,43 @@
+using Norvane.Engine;
+
+namespace Norvane.Core;
+
+/// <summary>
+/// One call of <see cref="DelayedCalls"/>: waits its delay, then calls back with the value it was given. It lets go
+/// of the callback and the value before calling, so a body waiting in the pool holds on to nothing.
+/// </summary>
+public sealed class DelayedCall<T> : RoutineBody
+{
+    private WaitSeconds? wait;
+    private Action<T>? action;
+    private T argument = default!;
+    private bool waited;
+
+    public DelayedCall<T> Prepare(float delay, Action<T> call, T value)
+    {
+        // Calls made in a row mostly wait the same time: their wait is made once.
+        if (wait is null || !wait.Seconds.Equals(delay)) wait = new WaitSeconds(delay);
+        action = call;
+        argument = value;
+        waited = false;
+        Begin();
+        return this;
+    }
+
+    // Even a wait of no time ends on a later frame.
+    protected override bool Step()
+    {
+        if (!waited)
+        {
+            waited = true;
+            Current = wait;
+            return true;
+        }
+        var call = action!;
+        var value = argument;
+        action = null;
+        argument = default!;
+        call(value);
+        return false;
+    }
+}
