@@ -166,6 +166,7 @@ public sealed class ParticleEffect : Component
     {
         if (count <= 0) return;
         var generator = Random;
+        if (!Runtime.Drawn) return;
         var heading = Heading();
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
