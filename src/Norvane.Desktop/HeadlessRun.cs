@@ -22,6 +22,7 @@ public static class HeadlessRun
     public static int Run(DesktopOptions options, DataDirectoryAccess access, TextWriter output, TextWriter errors, string? contentFolder = null)
     {
         using var host = new HeadlessHost(dataDirectory: access.Directory);
+        host.Runtime.Drawn = false;
         using var session = new GameSession(host.Runtime, options, access, output, errors);
         var levelsEnded = 0;
         var replay = ReplaySession.Start(options, host.Runtime, access.Directory, contentFolder ?? ContentFolder.Default, output);

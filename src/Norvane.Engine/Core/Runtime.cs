@@ -50,6 +50,13 @@ public sealed class Runtime
     public ServiceRegistry Services { get; }
     public SceneSystem Scenes { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>
+    /// Whether a host draws this world; yes unless it says otherwise. A world nobody draws keeps no trail points and
+    /// no particles, which only show: effects still emit on time and take their seeds, so nothing else goes otherwise.
+    /// Work that only makes drawing cheaper, such as merging static meshes, is left out there too.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     internal HookDispatcher Hooks { get; }
     internal RoutineScheduler Routines { get; }
     internal DestroyQueue Destroyer { get; }

@@ -29,6 +29,9 @@ public abstract class Component : EngineObject
     /// <summary>The per-frame hooks its type overrides, looked up at its first listing.</summary>
     internal HookOverrides? Overrides { get; set; }
 
+    /// <summary>Set by the layout groups: the layout pass looks at every component under a canvas twice a frame, and a type test for an open class walks its ancestry.</summary>
+    internal bool IsLayoutGroup { get; private protected init; }
+
     public SceneObject SceneObject { get; private set; } = null!;
 
     public Transform Transform => SceneObject.Transform;

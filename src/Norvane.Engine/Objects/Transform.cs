@@ -177,13 +177,13 @@ public sealed class Transform
 
     public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.Position, worldUp);
 
-    public int GetSiblingIndex() => Parent is not null ? Parent.children.IndexOf(this) : SceneObject.Scene.RootIndexOf(SceneObject);
+    public int GetSiblingIndex() => Parent is not null ? ListByReference.IndexOf(Parent.children, this) : SceneObject.Scene.RootIndexOf(SceneObject);
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            ListByReference.Remove(Parent.children, this);
             Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
         }
         else
@@ -229,7 +229,7 @@ public sealed class Transform
         var worldRot = keepWorld ? Rotation : default;
         var worldScale = keepWorld ? LossyScale : default;
 
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null) ListByReference.Remove(Parent.children, this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
 
@@ -259,7 +259,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null) ListByReference.Remove(Parent.children, this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
     }

@@ -184,6 +184,7 @@ public sealed class ParticleEffect : Component
     {
         if (count <= 0) return;
         var generator = Random;
+        if (!Runtime.Drawn) return;
         var heading = Heading();
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
@@ -204,21 +205,25 @@ public sealed class ParticleEffect : Component
     {
         var live = CollectionsMarshal.AsSpan(particles);
         var kept = 0;
-        // Particles emitted since the last step stay as they were born until the next one.
+        var fall = Gravity * deltaTime;
+        var (startColor, endColor, growth) = (StartColor, EndColor, EndSizeScale - 1f);
+        // Particles emitted since the last step stay as they were born until the next one. Each is changed where it
+        // lies and moved down only past dead ones: a busy effect has hundreds.
         for (var i = 0; i < live.Length; i++)
         {
-            var particle = live[i];
+            ref var particle = ref live[i];
             if (i < settledCount)
             {
                 particle.Age += deltaTime;
                 if (particle.Age >= particle.Lifetime) continue;
-                particle.Velocity += Gravity * deltaTime;
+                particle.Velocity += fall;
                 particle.Position += particle.Velocity * deltaTime;
                 var life = particle.NormalizedAge;
-                particle.Color = Color.Lerp(StartColor, EndColor, life);
-                particle.Size = particle.StartSize * (1f + (EndSizeScale - 1f) * life);
+                particle.Color = Color.Lerp(startColor, endColor, life);
+                particle.Size = particle.StartSize * (1f + growth * life);
             }
-            live[kept++] = particle;
+            if (kept != i) live[kept] = particle;
+            kept++;
         }
         particles.RemoveRange(kept, particles.Count - kept);
         EmitOverTime(deltaTime);

@@ -53,7 +53,7 @@ public sealed class RenderRegistry
     private void Settle()
     {
         var clock = runtime.Clock;
-        foreach (var trail in Trails) Guarded(trail, clock.Time, static (t, now) => t.Record(now));
+        if (runtime.Drawn) foreach (var trail in Trails) Guarded(trail, clock.Time, static (t, now) => t.Record(now));
         foreach (var effect in ParticleEffects) Guarded(effect, clock.FrameDeltaTime, static (e, step) => e.Simulate(step));
     }
 

@@ -27,13 +27,13 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject root) => roots.Add(root);
 
-    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+    internal void RemoveRoot(SceneObject root) => ListByReference.Remove(roots, root);
 
-    internal int RootIndexOf(SceneObject root) => roots.IndexOf(root);
+    internal int RootIndexOf(SceneObject root) => ListByReference.IndexOf(roots, root);
 
     internal void MoveRoot(SceneObject root, int index)
     {
-        roots.Remove(root);
+        ListByReference.Remove(roots, root);
         roots.Insert(Math.Clamp(index, 0, roots.Count), root);
     }
 

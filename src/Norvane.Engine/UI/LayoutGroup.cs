@@ -11,6 +11,8 @@ public abstract class LayoutGroup : Component
 {
     private readonly List<UIRect> children = new();
 
+    protected LayoutGroup() => IsLayoutGroup = true;
+
     public RectPadding Padding { get; set; } = RectPadding.None;
 
     /// <summary>Where the children as a block sit in the space left over.</summary>

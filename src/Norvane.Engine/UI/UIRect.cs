@@ -135,16 +135,10 @@ public sealed class UIRect : Component
         return ContainsSynced(screenPoint);
     }
 
-    /// <summary>Writes the anchored position into the transform, first taking in any direct move of the transform.</summary>
-    internal void Sync()
-    {
-        var parentRect = ParentRect;
-        SyncIn(parentRect, parentRect?.Size ?? Vector2.Zero);
-    }
-
     /// <summary>
-    /// <see cref="Sync"/> for the layout pass, which goes down the hierarchy and so already knows the rectangle on the
-    /// parent object (<paramref name="parentRect"/>, or null) and its size.
+    /// Writes the anchored position into the transform, first taking in any direct move of the transform. The caller
+    /// goes down the hierarchy and so already knows the rectangle on the parent object (<paramref name="parentRect"/>,
+    /// or null) and its size.
     /// </summary>
     internal void SyncIn(UIRect? parentRect, Vector2 parentSize)
     {
@@ -173,16 +167,29 @@ public sealed class UIRect : Component
     }
 
     /// <summary>Syncs the nearest ancestor rectangles first, so that world positions are current.</summary>
-    internal void SyncWithAncestors()
+    internal void SyncWithAncestors() => SyncDown();
+
+    // Each rectangle's size is worked out once on the way down, so a deep chain costs a step per rectangle, not a
+    // walk to the top for each; no size above changes while the chain syncs.
+    private Vector2 SyncDown()
     {
+        var parentSize = SyncAbove(out var parentRect);
+        SyncIn(parentRect, parentSize);
+        return SizeIn(parentSize);
+    }
+
+    /// <summary>Syncs the rectangles above, top down; gives the parent object's rectangle, or null, and its size.</summary>
+    private Vector2 SyncAbove(out UIRect? parentRect)
+    {
+        parentRect = ParentRect;
+        if (parentRect is not null) return parentRect.SyncDown();
         for (var node = Transform.Parent; node is not null; node = node.Parent)
         {
-            var above = node.SceneObject.GetComponent<UIRect>();
-            if (above is null) continue;
-            above.SyncWithAncestors();
+            if (node.SceneObject.GetComponent<UIRect>() is not { } above) continue;
+            above.SyncDown();
             break;
         }
-        Sync();
+        return Vector2.Zero;
     }
 
     internal void WorldCornersSynced(Span<Vector3> corners)
@@ -215,9 +222,10 @@ public sealed class UIRect : Component
     private void Change(ref Vector2 field, Vector2 value)
     {
         // Take in direct transform moves against the old placement before it changes.
-        SyncWithAncestors();
+        var parentSize = SyncAbove(out var parentRect);
+        SyncIn(parentRect, parentSize);
         field = value;
-        Sync();
+        SyncIn(parentRect, parentSize);
     }
 
     /// <summary>The size in a parent rectangle of <paramref name="parentSize"/>, as the layout pass works it out going down.</summary>

@@ -150,7 +150,7 @@ internal sealed class UISystem
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UIRect found) rect ??= found.IsDestroyed ? null : found;
-            else grouped |= components[i] is LayoutGroup;
+            else grouped |= components[i].IsLayoutGroup;
         }
         rect?.SyncIn(parentRect, parentSize);
         var size = rect?.SizeIn(parentSize) ?? Vector2.Zero;

@@ -80,7 +80,8 @@ public sealed class LevelBuilder
         manager.m_Runner = PlaceRunner();
         yield return (float)++done / steps;
         BuildFinish(document.Finish);
-        StaticBatching.Combine(Track.SceneObject.Scene);
+        // Merging only makes drawing cheaper: a world nobody draws keeps its renderers as they are.
+        if (Runtime.Current.Drawn) StaticBatching.Combine(Track.SceneObject.Scene);
         yield return 1f;
     }
 

@@ -49,6 +49,11 @@ public class Bullet : Component
     // The value the label shows, so that a launch with the same value formats nothing.
     private float? shownValue;
 
+    // A bullet mostly flies straight: its heading is worked out again only when its velocity differs by a bit.
+    private Vector3 headedVelocity;
+    private Quaternion heading;
+    private bool headed;
+
     /// <summary>Switches the bullet off; the receivers call it once they have dealt with a hit.</summary>
     public void Deactive() => SceneObject.SetActive(false);
 
@@ -118,7 +123,7 @@ public class Bullet : Component
         if (m_Rb is not { } body) return;
         var velocity = body.Velocity;
         var speed = velocity.Length();
-        if (velocity != Vector3.Zero && speed != 0f) Transform.Rotation = Transform.LookRotation(velocity, Vector3.UnitY);
+        if (velocity != Vector3.Zero && speed != 0f) Transform.Rotation = HeadingAlong(velocity);
 
         // A stopped bullet sweeps no way, so it never strikes the same thing again.
         var distance = speed * Time.DeltaTime;
@@ -129,6 +134,21 @@ public class Bullet : Component
         if (!Physics.SphereCast(Transform.Position, m_Radius, direction, out var hit, distance, m_ImpactLayers, QueryTriggerInteraction.Collide)) return;
         Strike(body, hit);
     }
+
+    private Quaternion HeadingAlong(Vector3 velocity)
+    {
+        if (headed && SameBits(velocity, headedVelocity)) return heading;
+        heading = Transform.LookRotation(velocity, Vector3.UnitY);
+        headedVelocity = velocity;
+        headed = true;
+        return heading;
+    }
+
+    // Equal to the bit, so that a negative zero is not taken for a positive one.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void Strike(Rigidbody body, in RaycastHit hit)
     {

@@ -1,7 +1,11 @@
+using System.Numerics;
+
 namespace Norvane.Engine.Tests;
 
 public class RenderRegistryTests
 {
+    private const int RepeatableSeed = 7;
+
     [Theory]
     [InlineData(nameof(MeshRenderer))]
     [InlineData(nameof(SkinnedMeshRenderer))]
@@ -50,6 +54,34 @@ public class RenderRegistryTests
         Assert.Equal(3, listed.Count);
         world.Host.Step();
         Assert.Equal([waiting], listed);
+    }
+
+    [Fact]
+    public void A_world_nobody_draws_keeps_no_trail_points_or_particles_and_draws_the_same_random_numbers()
+    {
+        var drawn = Play(drawn: true);
+        var undrawn = Play(drawn: false);
+
+        Assert.True(drawn.Particles > 0 && drawn.Points > 0);
+        Assert.Equal((0, 0), (undrawn.Particles, undrawn.Points));
+        // The effect still took its seed from the world and stopped emitting at the end of its cycle.
+        Assert.Equal(drawn.NextRandom, undrawn.NextRandom);
+        Assert.Equal(drawn.Emitting, undrawn.Emitting);
+    }
+
+    private static (int Particles, int Points, bool Emitting, float NextRandom) Play(bool drawn)
+    {
+        using var world = new TestWorld();
+        world.Runtime.Drawn = drawn;
+        world.Runtime.Random.Seed(RepeatableSeed);
+        var effect = new SceneObject("Sparks").AddComponent(new ParticleEffect { RateOverTime = 30f, Duration = 0.25f, Looping = false });
+        var trail = new SceneObject("Shot").AddComponent<TrailRenderer>();
+        for (var i = 0; i < 30; i++)
+        {
+            trail.Transform.Position += Vector3.UnitZ;
+            world.Host.Step();
+        }
+        return (effect.ParticleCount, trail.PointCount, effect.IsEmitting, world.Runtime.Random.Value);
     }
 
     [Fact]

@@ -197,6 +197,20 @@ public sealed class LevelLoadTests
         Assert.Contains(Find<EndingGroundController>(scene).GraphicsRenderer, RenderRegistry.Current.MeshRenderers);
     }
 
+    [Fact]
+    public void A_level_built_in_a_world_nobody_draws_keeps_its_renderers_unmerged()
+    {
+        using var world = new TrackWorld(withLevelManager: false);
+        world.Host.Runtime.Drawn = false;
+        var path = Path.Combine(ContentFolder.Default, ContentFolder.LevelsFolder, "Level1" + LevelFile.Extension);
+
+        var scene = world.LoadLevel(path);
+
+        Assert.DoesNotContain(scene.RootObjects, root => root.Name == StaticBatching.BatchName);
+        var track = scene.RootObjects.Single(root => root.Name == TrackBuilder.TrackName);
+        Assert.All(track.GetComponentsInChildren<MeshRenderer>(), renderer => Assert.True(renderer.Enabled));
+    }
+
     private static T Find<T>(Scene scene) where T : class =>
         scene.RootObjects.Select(root => root.GetComponentInChildren<T>(includeInactive: true)).First(found => found is not null)!;
 
