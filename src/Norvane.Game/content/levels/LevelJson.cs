@@ -31,7 +31,8 @@ public static class LevelJson
             WriteIndented = true,
             // Level files are read by people; "#" and quotes stay as they are.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            // Values a template is given in code (numbers, texts, vectors) are found by reflection, as any type outside the file's own.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(LevelJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.Converters.Add(new FiniteFloatConverter());
         options.Converters.Add(new Vector3ArrayConverter());
