@@ -19,6 +19,12 @@ public static class LevelJson
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// An authored value given in code, as the file would hold it. Written as its own type: written as an object,
+    /// its type's every interface would be looked up first, which cost the first level's build tens of milliseconds.
+    /// </summary>
+    public static JsonElement ValueElement(object value) => JsonSerializer.SerializeToElement(value, value.GetType(), Options);
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
