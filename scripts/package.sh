@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the download a player unpacks and starts without the .NET SDK: the desktop program published
-# self-contained and ahead-of-time compiled for each runtime given (default: all four below), with its
-# window library and the content folder, as artifacts/norvane-<version>-<runtime>.tar.gz (.zip for Windows).
+# self-contained for each runtime given (default: all four below), compiled ahead of time together with the
+# .NET libraries into one image (so even the library code the game's own types need is ready at start), with
+# its window library and the content folder, as artifacts/norvane-<version>-<runtime>.tar.gz (.zip for Windows).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -44,7 +45,7 @@ for runtime in "${runtimes[@]}"; do
   name="norvane-$version-$runtime"
   folder="$staging/$name"
   echo "packaging $name"
-  if ! dotnet publish "$project" -c Release -r "$runtime" --self-contained -p:PublishReadyToRun=true \
+  if ! dotnet publish "$project" -c Release -r "$runtime" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
       -o "$folder" -v quiet -nologo; then
     echo "package.sh: publishing for $runtime failed (is its runtime pack on the NuGet feed?)" >&2
     exit 1

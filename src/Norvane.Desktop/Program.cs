@@ -49,7 +49,6 @@ public static class Program
         }
         // Overlaps the window's opening; whatever it cannot do, the boot does again and reports.
         _ = JsonWarmUp.Start();
-        CodeWarmUp.Start();
         var access = DataDirectoryAccess.Probe(options.EffectiveDataDirectory);
         if (access.State == DataDirectoryState.Unusable)
         {

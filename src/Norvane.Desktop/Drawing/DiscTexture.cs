@@ -21,12 +21,11 @@ internal sealed class DiscTexture : IDisposable
             var coverage = Math.Clamp((radius - distance) / EdgeWidth + 0.5f, 0f, 1f);
             pixels[y * Size + x] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(coverage * 255f));
         }
+        // The smaller levels are made here rather than by the driver: a software renderer takes a tenth of a second over its own.
+        Raylib.ImageMipmaps(ref image);
         Texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Texture = texture;
+        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
     }
 
     public Texture2D Texture { get; }

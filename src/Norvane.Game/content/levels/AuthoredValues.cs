@@ -25,7 +25,7 @@ public sealed class AuthoredValues
     public static AuthoredValues Of(params (string Key, object Value)[] entries)
     {
         var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var (key, value) in entries) values[key] = JsonSerializer.SerializeToElement(value, LevelJson.Options);
+        foreach (var (key, value) in entries) values[key] = LevelJson.ValueElement(value);
         return new AuthoredValues(values);
     }
 

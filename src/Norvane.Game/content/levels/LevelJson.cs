@@ -19,6 +19,12 @@ public static class LevelJson
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// An authored value given in code, as the file would hold it. Written as its own type: written as an object,
+    /// its type's every interface would be looked up first, which cost the first level's build tens of milliseconds.
+    /// </summary>
+    public static JsonElement ValueElement(object value) => JsonSerializer.SerializeToElement(value, value.GetType(), Options);
+
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
@@ -31,7 +37,8 @@ public static class LevelJson
             WriteIndented = true,
             // Level files are read by people; "#" and quotes stay as they are.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            // Values a template is given in code (numbers, texts, vectors) are found by reflection, as any type outside the file's own.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(LevelJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.Converters.Add(new FiniteFloatConverter());
         options.Converters.Add(new Vector3ArrayConverter());

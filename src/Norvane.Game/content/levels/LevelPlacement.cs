@@ -35,7 +35,7 @@ public sealed class LevelPlacement
     /// <summary>Adds one authored value, written as JSON.</summary>
     public LevelPlacement WithValue(string key, object value)
     {
-        (m_Values ??= new Dictionary<string, JsonElement>(StringComparer.Ordinal))[key] = JsonSerializer.SerializeToElement(value, LevelJson.Options);
+        (m_Values ??= new Dictionary<string, JsonElement>(StringComparer.Ordinal))[key] = LevelJson.ValueElement(value);
         return this;
     }
 }

@@ -9,5 +9,5 @@ public sealed record GroupEntry(string Template, Vector3 Offset, Dictionary<stri
     public static GroupEntry Of(string template, float x, float z = 0f, params (string Key, object Value)[] values) =>
         new(template, new Vector3(x, 0f, z), values.Length == 0
             ? null
-            : values.ToDictionary(entry => entry.Key, entry => JsonSerializer.SerializeToElement(entry.Value, LevelJson.Options), StringComparer.Ordinal));
+            : values.ToDictionary(entry => entry.Key, entry => LevelJson.ValueElement(entry.Value), StringComparer.Ordinal));
 }

@@ -45,7 +45,9 @@ public static class RecordJson
             IncludeFields = true,
             RespectNullableAnnotations = strictNulls,
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyForGameRecords, NoReadOnlyProperties } },
+            // Records not worked out at build time (a test's, say) are found by reflection as before.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver())
+                .WithAddedModifier(FieldsOnlyForGameRecords).WithAddedModifier(NoReadOnlyProperties),
         };
         options.Converters.Add(new DecimalPointFloatConverter());
         options.Converters.Add(new Vector2RecordConverter());
