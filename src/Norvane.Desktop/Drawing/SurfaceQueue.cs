@@ -38,7 +38,7 @@ internal sealed class SurfaceQueue
     private readonly Comparison<int> byLook;
     private Vector3 eye;
     private Vector3 forward;
-    private Camera? viewer;
+    private ViewScale scale;
 
     public SurfaceQueue() => byLook = (a, b) => CompareLooks(groups[a].Key.Look, groups[b].Key.Look) is var order and not 0 ? order : a.CompareTo(b);
 
@@ -57,7 +57,7 @@ internal sealed class SurfaceQueue
         Clear();
         eye = camera.Transform.Position;
         forward = camera.Transform.Forward;
-        viewer = camera;
+        scale = camera.ScaleFor(Engine.Screen.Height);
         foreach (var renderer in registry.MeshRenderers)
             if (renderer.Mesh is { } mesh && Sees(camera, frustum, renderer, out var box)) AddRenderer(mesh, null, renderer, box);
         foreach (var renderer in registry.SkinnedMeshRenderers)
@@ -78,7 +78,7 @@ internal sealed class SurfaceQueue
 
     private void AddRenderer(Engine.Mesh mesh, SkinnedMeshRenderer? skinned, Renderer renderer, in Bounds box)
     {
-        var pixels = viewer!.PixelsTall(2f * box.Extents.Length(), box.Center, Engine.Screen.Height);
+        var pixels = scale.PixelsTall(2f * box.Extents.Length(), box.Center);
         if (pixels < UnseenPixels) return;
         var kind = renderer.GetKind();
         var color = renderer.GetMainColor();
@@ -89,7 +89,7 @@ internal sealed class SurfaceQueue
         var seeThrough = kind == MaterialKind.Transparent || color.A < 1f || fill is { EmptyColor.A: > 0f and < 1f };
         if (skinned is null && mesh.LowDetail is not null)
         {
-            var across = viewer.PixelsTall(RoundSpan(mesh, renderer.Transform.LossyScale), box.Center, Engine.Screen.Height);
+            var across = scale.PixelsTall(RoundSpan(mesh, renderer.Transform.LossyScale), box.Center);
             while (mesh.LowDetail is { } coarse && across < mesh.LowDetailSegments * FacetPixels) mesh = coarse;
         }
         Add(new GroupKey(mesh, skinned, look), new SurfaceInstance(renderer.Transform.LocalToWorld, color), seeThrough, box);

@@ -125,12 +125,13 @@ public sealed class Camera : Component
     public Frustum Frustum => Frustum.FromViewProjection(ViewProjectionMatrix);
 
     /// <summary>How many of <paramref name="viewPixels"/> (the view's height) something <paramref name="size"/> tall at <paramref name="point"/> fills.</summary>
-    public float PixelsTall(float size, Vector3 point, float viewPixels)
+    public float PixelsTall(float size, Vector3 point, float viewPixels) => ScaleFor(viewPixels).PixelsTall(size, point);
+
+    /// <summary>How tall things show now in a view <paramref name="viewPixels"/> high, for asking about many at once.</summary>
+    public ViewScale ScaleFor(float viewPixels)
     {
-        var viewHeight = Orthographic
-            ? 2f * OrthographicSize
-            : 2f * MathF.Max(Vector3.Dot(point - Transform.Position, Transform.Forward), NearClipPlane) * MathF.Tan(FieldOfView * DegreesToRadians * 0.5f);
-        return size / viewHeight * viewPixels;
+        var viewHeight = Orthographic ? 2f * OrthographicSize : 2f * MathF.Tan(FieldOfView * DegreesToRadians * 0.5f);
+        return new ViewScale(Transform.Position, Transform.Forward, NearClipPlane, viewPixels / viewHeight, Orthographic);
     }
 
     /// <summary>Fills <paramref name="destination"/> with the enabled cameras in drawing order (by <see cref="Depth"/>, then enable order).</summary>
