@@ -18,13 +18,7 @@ public readonly record struct AnalyticsRecord(
     public const string CustomKind = "custom";
     public const string TransactionKind = "transaction";
 
-    private static readonly JsonSerializerOptions LineOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
-        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
-    };
+    public string ToJsonLine() => JsonSerializer.Serialize(this, AnalyticsJsonContext.Default.AnalyticsRecord);
 
-    public string ToJsonLine() => JsonSerializer.Serialize(this, LineOptions);
-
-    public static AnalyticsRecord FromJsonLine(string line) => JsonSerializer.Deserialize<AnalyticsRecord>(line, LineOptions);
+    public static AnalyticsRecord FromJsonLine(string line) => JsonSerializer.Deserialize(line, AnalyticsJsonContext.Default.AnalyticsRecord);
 }
