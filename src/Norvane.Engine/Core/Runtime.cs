@@ -57,6 +57,11 @@ public sealed class Runtime
     /// </summary>
     public bool Drawn { get; set; } = true;
 
+    /// <summary>Goes up with every change that may move an interface rectangle, so a layout pass with nothing new to do is skipped.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void NoteLayoutChange() => LayoutVersion++;
+
     internal HookDispatcher Hooks { get; }
     internal RoutineScheduler Routines { get; }
     internal DestroyQueue Destroyer { get; }

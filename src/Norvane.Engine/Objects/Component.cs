@@ -54,6 +54,7 @@ public abstract class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
+            SceneObject?.NoteLayoutChange();
             if (SceneObject is null || !SceneObject.ActiveInHierarchy || IsDestroyed) return;
             // Activate, not Enable: a component enabled while its object is still being activated may not be created yet.
             if (value) Runtime.Hooks.Activate(this);
@@ -120,6 +121,13 @@ public abstract class Component : EngineObject
     protected internal virtual void OnTrigger2DExited(Collider2D other) { }
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>Sets a value that interface layout reads, so that the next layout pass runs.</summary>
+    private protected void SetLayoutValue<T>(ref T field, T value)
+    {
+        field = value;
+        SceneObject?.NoteLayoutChange();
+    }
 
     internal ref int SlotFor(HookKind kind)
     {

@@ -34,6 +34,7 @@ internal sealed class HookDispatcher
     {
         if (component.IsLive || component.IsDestroyed) return;
         component.IsLive = true;
+        component.SceneObject.NoteLayoutChange();
         Call(component, static c => c.OnEnabled());
         if (!component.IsLive) return;
         if (component.IsStarted) List(component);
@@ -48,6 +49,7 @@ internal sealed class HookDispatcher
     {
         if (!component.IsLive) return;
         component.IsLive = false;
+        component.SceneObject.NoteLayoutChange();
         Unlist(component);
         runtime.Routines.StopAll(component);
         Call(component, static c => c.OnDisabled());
@@ -60,6 +62,7 @@ internal sealed class HookDispatcher
         Disable(component);
         if (component.IsCreated) Call(component, static c => c.OnDestroyed());
         component.IsDestroyed = true;
+        component.SceneObject?.NoteLayoutChange();
     }
 
     /// <summary>First-frame hooks for components enabled since the last pass; they join the frame lists at once.</summary>

@@ -81,6 +81,7 @@ public sealed class SceneObject : EngineObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        NoteLayoutChange();
         RefreshActivation();
     }
 
@@ -93,6 +94,7 @@ public sealed class SceneObject : EngineObject
         if (component.SceneObject is not null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        NoteLayoutChange();
         if (ActiveInHierarchy) Runtime.Hooks.Activate(component);
         return component;
     }
@@ -180,6 +182,12 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>Tells the interface that this object changed in a way a layout pass reads, when its scene has an interface.</summary>
+    internal void NoteLayoutChange()
+    {
+        if (Scene.HostsInterface) Runtime.NoteLayoutChange();
+    }
+
     /// <summary>Recomputes the active-in-hierarchy state here and below, running enable and disable hooks.</summary>
     internal void RefreshActivation()
     {
@@ -188,6 +196,7 @@ public sealed class SceneObject : EngineObject
         var shouldBeActive = activeSelf && !Held && (parent is null ? Scene.IsLoaded : parent.SceneObject.ActiveInHierarchy);
         if (shouldBeActive == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBeActive;
+        NoteLayoutChange();
         var hooks = Runtime.Hooks;
         for (var i = 0; i < components.Count; i++)
         {

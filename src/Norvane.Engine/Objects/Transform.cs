@@ -48,7 +48,12 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+            SceneObject.NoteLayoutChange();
+        }
     }
 
     public Quaternion LocalRotation
@@ -181,6 +186,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
+        SceneObject.NoteLayoutChange();
         if (Parent is not null)
         {
             ListByReference.Remove(Parent.children, this);
@@ -229,6 +235,7 @@ public sealed class Transform
         var worldRot = keepWorld ? Rotation : default;
         var worldScale = keepWorld ? LossyScale : default;
 
+        SceneObject.NoteLayoutChange();
         if (Parent is not null) ListByReference.Remove(Parent.children, this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
@@ -255,10 +262,12 @@ public sealed class Transform
         parent.children.Add(this);
         MoveToScene(parent.SceneObject.Scene);
         MarkDirty();
+        SceneObject.NoteLayoutChange();
     }
 
     internal void DetachForDestroy()
     {
+        SceneObject.NoteLayoutChange();
         if (Parent is not null) ListByReference.Remove(Parent.children, this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
@@ -267,6 +276,8 @@ public sealed class Transform
     private void MoveToScene(Scene scene)
     {
         if (SceneObject.Scene == scene) return;
+        // An interface moved into another scene keeps being laid out there.
+        scene.HostsInterface |= SceneObject.Scene.HostsInterface;
         SceneObject.Scene = scene;
         foreach (var child in children) child.MoveToScene(scene);
     }

@@ -21,6 +21,9 @@ public sealed class Scene
 
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>Set once a canvas runs here: from then on, changes to the scene's objects may move interface rectangles.</summary>
+    internal bool HostsInterface { get; set; }
+
     public int RootCount => roots.Count;
 
     public IReadOnlyList<SceneObject> RootObjects => roots;

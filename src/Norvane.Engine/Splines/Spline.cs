@@ -23,6 +23,10 @@ public sealed class Spline : Component
     private readonly SplineGeometry geometry = new();
     private bool closed;
     private bool stale = true;
+    // World-space projections kept while the spline and its transform stay as they were: the bot asks after the same
+    // standing objects every frame. Forgotten, like the geometry's, past as many points.
+    private Dictionary<Vector3, SplineSample>? projected;
+    private int projectedWorldVersion;
 
     public IReadOnlyList<SplinePoint> Points => points;
 
@@ -52,6 +56,7 @@ public sealed class Spline : Component
             if (stale)
             {
                 geometry.Rebuild(points, closed);
+                projected?.Clear();
                 stale = false;
             }
             return geometry;
@@ -120,7 +125,22 @@ public sealed class Spline : Component
     public SplineSample EvaluateLocal(float t) => Geometry.AtDistance(ParameterToDistance(t));
 
     /// <summary>The point of the spline nearest to <paramref name="worldPoint"/>, in world space; exact while the object's scale is uniform.</summary>
-    public SplineSample Project(Vector3 worldPoint) => ToWorld(ProjectLocal(Transform.InverseTransformPoint(worldPoint)));
+    public SplineSample Project(Vector3 worldPoint)
+    {
+        // Built first: a rebuild forgets the projections kept for the old points.
+        _ = Geometry;
+        var worldVersion = Transform.WorldVersion;
+        projected ??= new Dictionary<Vector3, SplineSample>(SplineGeometry.RememberedPoints);
+        if (worldVersion != projectedWorldVersion || projected.Count >= SplineGeometry.RememberedPoints)
+        {
+            projected.Clear();
+            projectedWorldVersion = worldVersion;
+        }
+        if (projected.TryGetValue(worldPoint, out var known)) return known;
+        var found = ToWorld(ProjectLocal(Transform.InverseTransformPoint(worldPoint)));
+        projected.Add(worldPoint, found);
+        return found;
+    }
 
     /// <summary>The point of the spline nearest to <paramref name="localPoint"/>, searching the whole spline in local space; of equally near points the one nearer the start.</summary>
     public SplineSample ProjectLocal(Vector3 localPoint)

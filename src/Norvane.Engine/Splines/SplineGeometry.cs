@@ -21,7 +21,7 @@ internal sealed class SplineGeometry
     private const double DegreesToRadians = Math.PI / 180.0;
     // Nearest-point answers kept: whatever stands still beside the track is asked about every frame. Past this many
     // different points (things on the move) they are forgotten and gathered afresh, in the room already made.
-    private const int RememberedPoints = 1024;
+    internal const int RememberedPoints = 1024;
     private static readonly double GoldenSection = (Math.Sqrt(5.0) - 1.0) / 2.0;
 
     private Dictionary<Vector3, double>? nearest;

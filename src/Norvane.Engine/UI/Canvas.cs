@@ -11,16 +11,21 @@ namespace Norvane.Engine;
 public sealed class Canvas : Component
 {
     private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private int sortOrder;
 
     /// <summary>Higher orders draw later, on top, and are hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => SetLayoutValue(ref sortOrder, value);
+    }
 
     public CanvasRenderMode RenderMode
     {
         get => renderMode;
         set
         {
-            renderMode = value;
+            SetLayoutValue(ref renderMode, value);
             RefreshRoot();
         }
     }
@@ -58,6 +63,8 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnabled()
     {
+        SceneObject.Scene.HostsInterface = true;
+        SceneObject.NoteLayoutChange();
         UISystem.Current.Add(this);
         RefreshRoot();
     }

@@ -32,6 +32,7 @@ public sealed class CanvasScaler : Component
                 ? value
                 : throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution must be positive on both axes.");
             factorScreen = -Vector2.One;
+            SceneObject?.NoteLayoutChange();
         }
     }
 
@@ -43,6 +44,7 @@ public sealed class CanvasScaler : Component
         {
             match = Math.Clamp(value, MatchWidth, MatchHeight);
             factorScreen = -Vector2.One;
+            SceneObject?.NoteLayoutChange();
         }
     }
 

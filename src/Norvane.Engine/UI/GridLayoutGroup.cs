@@ -8,23 +8,48 @@ public sealed class GridLayoutGroup : LayoutGroup
     public static readonly Vector2 DefaultCellSize = new(100f, 100f);
 
     private int constraintCount = 2;
+    private Vector2 cellSize = DefaultCellSize;
+    private Vector2 spacing;
+    private GridCorner startCorner = GridCorner.UpperLeft;
+    private GridAxis startAxis = GridAxis.Horizontal;
+    private GridConstraint constraint = GridConstraint.Flexible;
 
-    public Vector2 CellSize { get; set; } = DefaultCellSize;
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => SetLayoutValue(ref cellSize, value);
+    }
 
     /// <summary>Horizontal and vertical space between cells.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => SetLayoutValue(ref spacing, value);
+    }
 
-    public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+    public GridCorner StartCorner
+    {
+        get => startCorner;
+        set => SetLayoutValue(ref startCorner, value);
+    }
 
-    public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
+    public GridAxis StartAxis
+    {
+        get => startAxis;
+        set => SetLayoutValue(ref startAxis, value);
+    }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set => SetLayoutValue(ref constraint, value);
+    }
 
     /// <summary>The number of columns or rows a fixed constraint keeps; at least 1.</summary>
     public int ConstraintCount
     {
         get => constraintCount;
-        set => constraintCount = Math.Max(1, value);
+        set => SetLayoutValue(ref constraintCount, Math.Max(1, value));
     }
 
     private protected override void ArrangeChildren(List<UIRect> placed, Vector2 inner)

@@ -10,13 +10,23 @@ namespace Norvane.Engine;
 public abstract class LayoutGroup : Component
 {
     private readonly List<UIRect> children = new();
+    private RectPadding padding = RectPadding.None;
+    private Alignment childAlignment = Alignment.UpperLeft;
 
     protected LayoutGroup() => IsLayoutGroup = true;
 
-    public RectPadding Padding { get; set; } = RectPadding.None;
+    public RectPadding Padding
+    {
+        get => padding;
+        set => SetLayoutValue(ref padding, value);
+    }
 
     /// <summary>Where the children as a block sit in the space left over.</summary>
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => SetLayoutValue(ref childAlignment, value);
+    }
 
     public UIRect Rect => UIRect.Of(SceneObject);
 

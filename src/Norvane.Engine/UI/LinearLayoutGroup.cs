@@ -11,16 +11,41 @@ namespace Norvane.Engine;
 public abstract class LinearLayoutGroup : LayoutGroup
 {
     private readonly List<float> sizes = new();
+    private float spacing;
+    private bool childControlWidth;
+    private bool childControlHeight;
+    private bool childForceExpandWidth;
+    private bool childForceExpandHeight;
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => SetLayoutValue(ref spacing, value);
+    }
 
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set => SetLayoutValue(ref childControlWidth, value);
+    }
 
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set => SetLayoutValue(ref childControlHeight, value);
+    }
 
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set => SetLayoutValue(ref childForceExpandWidth, value);
+    }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set => SetLayoutValue(ref childForceExpandHeight, value);
+    }
 
     private protected abstract bool Vertical { get; }
 
@@ -35,7 +60,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var expandMain = vertical ? ChildForceExpandHeight : ChildForceExpandWidth;
         var controlCross = vertical ? ChildControlWidth : ChildControlHeight;
         var expandCross = vertical ? ChildForceExpandWidth : ChildForceExpandHeight;
-        var spacing = Spacing * (count - 1);
+        var gaps = Spacing * (count - 1);
 
         sizes.Clear();
         var total = 0f;
@@ -46,9 +71,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
             sizes.Add(size);
             total += size;
         }
-        var free = mainInner - total - spacing;
+        var free = mainInner - total - gaps;
         var extra = expandMain && free > 0f ? free / count : 0f;
-        var used = total + extra * count + spacing;
+        var used = total + extra * count + gaps;
         var mainShare = vertical ? ChildAlignment.FromTop() : ChildAlignment.Horizontal();
         var crossShare = vertical ? ChildAlignment.Horizontal() : ChildAlignment.FromTop();
 

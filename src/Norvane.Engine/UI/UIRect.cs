@@ -27,9 +27,17 @@ public sealed class UIRect : Component
     private Vector2 syncedLocal;
     private Vector2 syncedReference;
     private Transform? syncedParent;
+    private Canvas? drivingCanvas;
 
     /// <summary>The root canvas that sizes and places this rectangle to the screen, if any.</summary>
-    internal Canvas? DrivingCanvas { get; set; }
+    internal Canvas? DrivingCanvas
+    {
+        get => drivingCanvas;
+        set
+        {
+            if (drivingCanvas != value) SetLayoutValue(ref drivingCanvas, value);
+        }
+    }
 
     public Vector2 AnchorMin
     {
@@ -64,7 +72,7 @@ public sealed class UIRect : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set => SetLayoutValue(ref sizeDelta, value);
     }
 
     /// <summary>The rectangle's size in its own units (before the transform's scale).</summary>
@@ -86,7 +94,7 @@ public sealed class UIRect : Component
     public static UIRect Of(SceneObject sceneObject) => sceneObject.GetComponent<UIRect>() ?? sceneObject.AddComponent<UIRect>();
 
     /// <summary>Sets the size delta so that <see cref="Size"/> becomes <paramref name="size"/> under the current anchors.</summary>
-    public void SetSize(Vector2 size) => sizeDelta = size - ParentSize() * (anchorMax - anchorMin);
+    public void SetSize(Vector2 size) => SetLayoutValue(ref sizeDelta, size - ParentSize() * (anchorMax - anchorMin));
 
     /// <summary>Fills the parent: anchors at its corners, no offsets.</summary>
     public void Stretch()
@@ -224,9 +232,15 @@ public sealed class UIRect : Component
         // Take in direct transform moves against the old placement before it changes.
         var parentSize = SyncAbove(out var parentRect);
         SyncIn(parentRect, parentSize);
-        field = value;
+        // Only a value that differs to the bit is news to the layout pass; setting the same one each frame is common.
+        if (SameBits(field, value)) field = value;
+        else SetLayoutValue(ref field, value);
         SyncIn(parentRect, parentSize);
     }
+
+    private static bool SameBits(Vector2 first, Vector2 second) =>
+        BitConverter.SingleToInt32Bits(first.X) == BitConverter.SingleToInt32Bits(second.X) &&
+        BitConverter.SingleToInt32Bits(first.Y) == BitConverter.SingleToInt32Bits(second.Y);
 
     /// <summary>The size in a parent rectangle of <paramref name="parentSize"/>, as the layout pass works it out going down.</summary>
     internal Vector2 SizeIn(Vector2 parentSize) => DrivingCanvas is { } canvas ? canvas.Size : parentSize * (anchorMax - anchorMin) + sizeDelta;

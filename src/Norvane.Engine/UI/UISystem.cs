@@ -19,6 +19,11 @@ internal sealed class UISystem
     private readonly TriggerPass2D triggers = new();
     private readonly PointerDispatcher pointers;
 
+    // What the last layout pass saw: with no change noted since and the same screen, a pass would write nothing new.
+    private int laidOutVersion = -1;
+    private int laidOutWidth;
+    private int laidOutHeight;
+
     private UISystem(Runtime runtime)
     {
         this.runtime = runtime;
@@ -79,6 +84,30 @@ internal sealed class UISystem
             var above = root.Parent?.SceneObject.GetComponent<UIRect>();
             LayOut(root, above, above?.Size ?? Vector2.Zero);
         }
+        laidOutVersion = runtime.LayoutVersion;
+        laidOutWidth = Screen.Width;
+        laidOutHeight = Screen.Height;
+    }
+
+    /// <summary>
+    /// Lays out when anything a pass reads changed since the last one. Otherwise only the root rectangles sync: a screen
+    /// canvas places itself against its parents' world placement, which moves without a note.
+    /// </summary>
+    private void LayOutChanged()
+    {
+        Order();
+        if (runtime.LayoutVersion != laidOutVersion || Screen.Width != laidOutWidth || Screen.Height != laidOutHeight)
+        {
+            LayOut();
+            return;
+        }
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var root = ordered[i].Transform;
+            if (!root.SceneObject.ActiveInHierarchy || RectOf(root.SceneObject) is not { } rect) continue;
+            var above = root.Parent?.SceneObject.GetComponent<UIRect>();
+            rect.SyncIn(above, above?.Size ?? Vector2.Zero);
+        }
     }
 
     /// <summary>The topmost graphic under a screen point that pointers hit, or null.</summary>
@@ -97,14 +126,14 @@ internal sealed class UISystem
 
     private void OnInput()
     {
-        LayOut();
+        LayOutChanged();
         pointers.Process(runtime.Touch.FingersThisFrame);
         Navigator.Process(runtime.Menu);
     }
 
     private void OnAfterFrame()
     {
-        LayOut();
+        LayOutChanged();
         triggers.Run(colliders);
     }
 
@@ -160,6 +189,15 @@ internal sealed class UISystem
                 if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) group.Arrange();
         }
         for (var i = 0; i < node.ChildCount; i++) LayOut(node.GetChild(i), rect, size);
+    }
+
+    // The rectangle the layout pass syncs on an object: the first one not destroyed.
+    private static UIRect? RectOf(SceneObject sceneObject)
+    {
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIRect { IsDestroyed: false } rect) return rect;
+        return null;
     }
 
     /// <summary>The last hit in drawing order below <paramref name="node"/>, which is the one drawn on top.</summary>

@@ -17,6 +17,13 @@ public sealed class Firepower
     private readonly Dictionary<SceneObject, Pool> flying = new();
     private readonly List<SceneObject> landed = new();
     private readonly List<Pool> pools = new();
+    // Per pool watched, the copies it held and how many it had handed out at the last look: a pool watched then, that
+    // still holds them, has only those handed out since to look at, as every copy out then was seen.
+    private List<(Pool Pool, Queue<SceneObject> Copies, long HandedOut)> lookedBefore = new();
+    private List<(Pool Pool, Queue<SceneObject> Copies, long HandedOut)> lookedNow = new();
+    private readonly List<SceneObject> handedOut = new();
+    private readonly HashSet<SceneObject> handedOutOnce = new();
+    private bool lookAtAll = true;
     private readonly Queue<(float Time, float Value)> shots = new();
     private float windowTotal;
     private float watchStart;
@@ -37,6 +44,7 @@ public sealed class Firepower
     public void Reset()
     {
         flying.Clear();
+        lookAtAll = true;
         shots.Clear();
         windowTotal = 0f;
         watchStart = Time.TimeSinceStart;
@@ -48,9 +56,10 @@ public sealed class Firepower
         var now = Time.TimeSinceStart;
         CollectPools(runner);
         ForgetLanded();
-        foreach (var pool in pools)
-            foreach (var bullet in pool.m_PooledObjects)
-                if (bullet.ActiveSelf) Watch(bullet, pool, now);
+        foreach (var pool in pools) LookAt(pool, now);
+        lookAtAll = false;
+        (lookedBefore, lookedNow) = (lookedNow, lookedBefore);
+        lookedNow.Clear();
         while (shots.Count > 0 && now - shots.Peek().Time > WindowSeconds) windowTotal -= shots.Dequeue().Value;
     }
 
@@ -62,6 +71,37 @@ public sealed class Firepower
             if (!bullet.ActiveSelf && pools.Contains(pool)) landed.Add(bullet);
         foreach (var bullet in landed) flying.Remove(bullet);
         landed.Clear();
+    }
+
+    // Bullets are looked at in the pool's order, which is the order they were last handed out in: the total adds up the same.
+    private void LookAt(Pool pool, float now)
+    {
+        var copies = pool.m_PooledObjects;
+        handedOut.Clear();
+        var sinceLastLook = !lookAtAll && LastLook(pool) is { } last && last.Copies == copies && pool.HandedOutSince(last.HandedOut, handedOut);
+        lookedNow.Add((pool, copies, pool.HandedOutCount));
+        if (!sinceLastLook)
+        {
+            foreach (var bullet in copies)
+                if (bullet.ActiveSelf) Watch(bullet, pool, now);
+            return;
+        }
+        // A copy handed out twice since stands where its latest hand-out put it.
+        handedOutOnce.Clear();
+        var kept = 0;
+        for (var i = 0; i < handedOut.Count; i++)
+            if (handedOutOnce.Add(handedOut[i])) handedOut[kept++] = handedOut[i];
+        for (var i = kept - 1; i >= 0; i--)
+            if (handedOut[i].ActiveSelf) Watch(handedOut[i], pool, now);
+        handedOut.Clear();
+        handedOutOnce.Clear();
+    }
+
+    private (Queue<SceneObject> Copies, long HandedOut)? LastLook(Pool pool)
+    {
+        foreach (var entry in lookedBefore)
+            if (entry.Pool == pool) return (entry.Copies, entry.HandedOut);
+        return null;
     }
 
     private void Watch(SceneObject bullet, Pool pool, float now)

@@ -30,6 +30,7 @@ public class Pooler : Component
             if (pooled.IsDestroyed) continue;
             pooled.SetActive(true);
             queue.Enqueue(pooled);
+            m_Pools[index].NoteHandedOut(pooled);
             return pooled;
         }
         return null;
@@ -44,6 +45,7 @@ public class Pooler : Component
     private static void Fill(Pool pool, int index, Transform container)
     {
         pool.m_PooledObjects = new Queue<SceneObject>();
+        pool.StartRecord();
         if (pool.m_ObjectTemplate is null)
         {
             Logger.LogError(LogTag, NoTemplateMessage + index);

@@ -95,4 +95,32 @@ public class SplineNearestTests
         Assert.Equal(0f, spline.ProjectLocal(query).Distance, 4);
         Assert.Equal(5f, before.Distance, 3);
     }
+
+    [Theory]
+    [InlineData("points")]
+    [InlineData("spline moved")]
+    [InlineData("parent turned")]
+    public void Asking_again_in_the_world_after_a_change_answers_for_the_new_placement(string change)
+    {
+        using var world = new TestWorld();
+        var parent = new SceneObject("Holder");
+        var spline = SplineShapes.Line(20f);
+        spline.Transform.SetParent(parent.Transform);
+        var query = new Vector3(3f, 0f, 5f);
+        var before = spline.Project(query);
+        Assert.Equal(before, spline.Project(query));
+
+        switch (change)
+        {
+            case "points": spline.SetPoints([new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 30f)]); break;
+            case "spline moved": spline.Transform.Position = new Vector3(2f, 0f, 0f); break;
+            case "parent turned": parent.Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f); break;
+        }
+        var again = spline.Project(query);
+
+        var local = spline.ProjectLocal(spline.Transform.InverseTransformPoint(query));
+        Assert.NotEqual(before.Position, again.Position);
+        VectorAssert.Near(spline.Transform.TransformPoint(local.Position), again.Position);
+        Assert.Equal(local.Distance, again.Distance);
+    }
 }

@@ -143,4 +143,49 @@ public class LayoutGroupTests
         Assert.Equal(GroupCorner.Y + 400f - 30f, children[1].ScreenBounds.Max.Y, 3);
         Assert.Equal(GroupCorner.X + 20f + 220f, children[1].ScreenBounds.Min.X, 3);
     }
+
+    [Theory]
+    [InlineData("spacing")]
+    [InlineData("padding")]
+    [InlineData("alignment")]
+    [InlineData("group size")]
+    [InlineData("child size")]
+    [InlineData("child hidden")]
+    [InlineData("child added")]
+    [InlineData("group disabled and enabled")]
+    public void A_change_between_frames_is_laid_out_in_the_next_frame(string change)
+    {
+        using var world = new TestWorld();
+        var (group, children) = Build<HorizontalLayoutGroup>(world, GroupSize, new(100f, 40f), new(50f, 40f), new(80f, 40f));
+        group.Spacing = 10f;
+        group.ChildAlignment = Alignment.MiddleCenter;
+        world.Host.Step();
+        world.Host.Step();
+        var before = FromTopLeft(children[2]);
+
+        switch (change)
+        {
+            case "spacing": group.Spacing = 30f; break;
+            case "padding": group.Padding = new RectPadding(60f, 0f, 0f, 0f); break;
+            case "alignment": group.ChildAlignment = Alignment.LowerRight; break;
+            case "group size": group.Rect.SizeDelta = new Vector2(300f, 100f); break;
+            case "child size": children[0].SizeDelta = new Vector2(160f, 40f); break;
+            case "child hidden": children[0].SceneObject.SetActive(false); break;
+            case "child added":
+                UIBuild.Rect(group.Transform, "Added", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(40f, 40f));
+                break;
+            case "group disabled and enabled":
+                group.Enabled = false;
+                world.Host.Step();
+                group.Spacing = 30f;
+                group.Enabled = true;
+                break;
+        }
+        world.Host.Step();
+
+        var laidOut = FromTopLeft(children[2]);
+        Assert.NotEqual(before, laidOut);
+        group.Arrange();
+        UIBuild.Near(FromTopLeft(children[2]), laidOut);
+    }
 }

@@ -55,6 +55,30 @@ public sealed class PoolerTests : IDisposable
         Assert.NotSame(bullet, pooler.GetPooledObject(0));
     }
 
+    [Theory]
+    // Hand-out n gives copy n % 3; the copies since the look come latest first, or the record no longer holds them.
+    [InlineData(0, 2, "1,0")]
+    [InlineData(0, 3, "2,1,0")]
+    [InlineData(2, 5, "1,0,2")]
+    [InlineData(4, 4, "")]
+    [InlineData(1, 5, null)]
+    [InlineData(5, 4, null)]
+    public void A_pool_tells_what_it_handed_out_since_a_look_while_its_record_holds_it(int since, int handOuts, string? expected)
+    {
+        var pooler = PoolerWith(Pool("Bullet", 3));
+        var pool = pooler.m_Pools[0];
+        var copies = pool.m_PooledObjects.ToList();
+        for (var i = 0; i < handOuts; i++) pooler.GetPooledObject(0);
+        var newestFirst = new List<SceneObject>();
+
+        var held = pool.HandedOutSince(since, newestFirst);
+
+        Assert.Equal(handOuts, pool.HandedOutCount);
+        Assert.Equal(expected is not null, held);
+        var order = expected is null or "" ? [] : expected.Split(',').Select(index => copies[int.Parse(index)]).ToList();
+        Assert.Equal(order, newestFirst);
+    }
+
     [Fact]
     public void A_copy_destroyed_from_outside_leaves_the_pool()
     {
