@@ -307,6 +307,31 @@ public class DestroyAndTemplateTests
     }
 
     [Fact]
+    public void Copies_prepared_for_spawning_run_no_hook_until_spawned_and_then_start_as_fresh_ones_at_the_placement()
+    {
+        using var world = new TestWorld();
+        var placements = new List<Vector3>();
+        var template = new Template("Sparks", root => world.Record(root, "Sparks").Then = hook =>
+        {
+            if (hook == "Created") placements.Add(root.Transform.Position);
+        });
+        EngineObject.PrepareSpawns(template, 2);
+        world.Host.Step();
+        Assert.Empty(world.Journal);
+
+        var first = EngineObject.Spawn(template, new Vector3(0f, 0f, 5f), Quaternion.Identity, 1f);
+        var second = EngineObject.Spawn(template, new Vector3(0f, 0f, 9f), Quaternion.Identity, 1f);
+        var third = EngineObject.Spawn(template, new Vector3(0f, 0f, 12f), Quaternion.Identity, 1f);
+        world.Host.Step();
+
+        Assert.NotSame(first, second);
+        Assert.Equal([new Vector3(0f, 0f, 5f), new Vector3(0f, 0f, 9f), new Vector3(0f, 0f, 12f)], placements);
+        Assert.Equal(["Sparks.Created", "Sparks.Enabled", "Sparks.Created", "Sparks.Enabled", "Sparks.Created", "Sparks.Enabled",
+            "Sparks.FirstFrame", "Sparks.FirstFrame", "Sparks.FirstFrame"], world.LifeCycle());
+        Assert.True(third.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_spawned_copy_destroyed_with_its_scene_is_not_handed_out_again()
     {
         using var world = new TestWorld();

@@ -677,6 +677,49 @@ public class RoutineTests
         Assert.DoesNotContain(steps, step => step.StartsWith("refused"));
     }
 
+    public enum StepRelease
+    {
+        StepEnds,
+        HostStops,
+        HostRestarts,
+    }
+
+    // A body handed out again while a routine still runs it would have two runs trample each other's state.
+    [Theory]
+    [InlineData(StepRelease.StepEnds)]
+    [InlineData(StepRelease.HostStops)]
+    [InlineData(StepRelease.HostRestarts)]
+    public void A_body_run_as_a_step_of_another_routine_is_in_use_until_it_ends_or_that_run_does(StepRelease release)
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Runner").AddComponent<RoutineHost>();
+        var step = new FrameSteps();
+        IEnumerator Host()
+        {
+            yield return step.Prepare(3);
+            yield return new WaitSeconds(60f);
+        }
+        var routine = host.StartRoutine(Host());
+        world.Host.Step();
+        Assert.False(step.IsIdle);
+
+        switch (release)
+        {
+            case StepRelease.StepEnds:
+                world.Host.RunFrames(3);
+                break;
+            case StepRelease.HostStops:
+                routine.Stop();
+                break;
+            default:
+                host.RestartRoutine(routine, Wait(new WaitSeconds(60f), []));
+                break;
+        }
+
+        Assert.True(routine.IsRunning == (release != StepRelease.HostStops));
+        Assert.True(step.IsIdle);
+    }
+
     public enum Ending
     {
         DisableComponent,

@@ -44,6 +44,13 @@ public abstract class EngineObject
         return copy;
     }
 
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> for <see cref="Spawn"/> ahead, switched off, until
+    /// <paramref name="copies"/> wait: for a level as it loads, so that the spawns of its busiest moment build nothing.
+    /// A copy built ahead starts at its first spawn as one built then would.
+    /// </summary>
+    public static void PrepareSpawns(Template template, int copies) => TemplatePool.For(template).Fill(copies);
+
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.Scenes.FindFirst<T>(includeInactive);

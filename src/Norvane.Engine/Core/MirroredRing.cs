@@ -9,9 +9,19 @@ internal sealed class MirroredRing<T> where T : struct
 {
     private const int InitialCapacity = 8;
 
-    private T[] items = [];
+    private T[] items;
     private int capacity;
     private int head;
+
+    public MirroredRing() => items = [];
+
+    /// <summary>A ring with room for <paramref name="room"/> items before it first grows.</summary>
+    public MirroredRing(int room)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(room);
+        items = new T[room * 2];
+        capacity = room;
+    }
 
     public int Count { get; private set; }
 

@@ -122,6 +122,15 @@ public sealed class FeedbackPlayer : Component
         foreach (var step in Steps) step.Reset();
     }
 
+    // The steps are looked for at the first play, often in the middle of a level: the list takes its room here, as
+    // the level is built, and is emptied again so that the first look still finds the steps as they are then.
+    protected internal override void OnCreated()
+    {
+        if (ownStepsCollected) return;
+        SceneObject.GetComponents(ownSteps);
+        ownSteps.Clear();
+    }
+
     protected internal override void OnEnabled()
     {
         if (PlayOnEnable) PlayFeedbacks();

@@ -32,6 +32,9 @@ public sealed class Curve
 
     public int Length => keys.Count;
 
+    /// <summary>Makes room for <paramref name="keyCount"/> keys in all, so a curve that gains keys as it goes grows nothing until then.</summary>
+    public void EnsureCapacity(int keyCount) => keys.EnsureCapacity(keyCount);
+
     /// <summary>Inserts in time order; returns its index, or -1 when a key already stands at that time.</summary>
     public int AddKey(CurveKey key)
     {

@@ -19,7 +19,11 @@ public sealed class Template
 
     public string Name { get; }
 
-    internal SceneObject Build(Transform? parent, Vector3? position = null, Quaternion? rotation = null)
+    /// <summary>
+    /// Builds a copy; one built not <paramref name="switchedOn"/> stays off, its components not yet created, until it is
+    /// first switched on, so it then starts as a copy built at that moment would.
+    /// </summary>
+    internal SceneObject Build(Transform? parent, Vector3? position = null, Quaternion? rotation = null, bool switchedOn = true)
     {
         var root = new SceneObject(Name, parent) { Held = true };
         root.RefreshActivation();
@@ -31,6 +35,7 @@ public sealed class Template
         }
         finally
         {
+            if (!switchedOn) root.SetActive(false);
             root.Held = false;
         }
         root.RefreshActivation();

@@ -38,6 +38,12 @@ internal sealed class TemplatePool
         return template.Build(null, position, rotation);
     }
 
+    /// <summary>Builds copies, switched off, until <paramref name="copies"/> wait here.</summary>
+    public void Fill(int copies)
+    {
+        while (waiting.Count < copies) waiting.Push(template.Build(null, switchedOn: false));
+    }
+
     public void Return(SceneObject copy)
     {
         if (copy.IsDestroyed) return;

@@ -10,8 +10,8 @@ internal static class PhysicsCapacity
     public const int Colliders = 256;
     public const int Bodies = 256;
 
-    /// <summary>Colliders with a body, and colliders moved between two syncs.</summary>
-    public const int Moving = 32;
+    /// <summary>Colliders with a body, and colliders moved between two syncs: every body in flight (bullets among them) has one.</summary>
+    public const int Moving = Bodies;
 
     /// <summary>Pairs tested, touching or tracked in one step.</summary>
     public const int Pairs = 64;

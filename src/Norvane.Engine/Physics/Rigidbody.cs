@@ -176,8 +176,8 @@ public sealed class Rigidbody : Component
 
     internal int WorldIndex { get; set; } = -1;
 
-    /// <summary>The body's colliders with a shape, gathered by the world.</summary>
-    internal List<Collider> Colliders { get; } = new();
+    /// <summary>The body's colliders with a shape, gathered by the world; made with room for the one most bodies have, so a body built with the level gathers its collider in play without growing.</summary>
+    internal List<Collider> Colliders { get; } = new(1);
 
     internal Vector3 PendingForce;
     internal Vector3 PendingAcceleration;

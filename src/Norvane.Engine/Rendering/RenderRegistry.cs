@@ -44,6 +44,15 @@ public sealed class RenderRegistry
 
     internal MirroredRing<TrailPoint> TakeTrailRing() => spareTrailRings.Count > 0 ? spareTrailRings.Pop() : new MirroredRing<TrailPoint>();
 
+    /// <summary>Adds a spare ring with room for <paramref name="points"/>: each trail brings one as it is made, so trails switched on together never outnumber the rings.</summary>
+    internal void AddTrailRing(int points) => spareTrailRings.Push(new MirroredRing<TrailPoint>(points));
+
+    /// <summary>Lets a spare ring go with a trail that goes, so the spares never outnumber the trails.</summary>
+    internal void DropTrailRing()
+    {
+        if (spareTrailRings.Count > 0) spareTrailRings.Pop();
+    }
+
     internal void ReturnTrailRing(MirroredRing<TrailPoint> ring)
     {
         ring.Clear();

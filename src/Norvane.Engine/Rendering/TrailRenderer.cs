@@ -16,6 +16,13 @@ public sealed class TrailRenderer : Renderer
     public const float DefaultWidth = 0.1f;
     public const float DefaultMinVertexDistance = 0.1f;
 
+    // A trail leaves at most a point a frame: its ring is made with room for its lifetime at this many frames a second
+    // (the headless host's, and a window's at the usual refresh), plus the newest point and the one about to go.
+    private const float RingFramesPerSecond = 60f;
+    private const int RingExtraPoints = 2;
+    // A trail that lives longer grows its ring as it plays rather than holding room it may never fill.
+    private const int MostRingPoints = 256;
+
     private MirroredRing<TrailPoint>? points;
     private float time = DefaultTime;
     private float now;
@@ -97,6 +104,11 @@ public sealed class TrailRenderer : Renderer
         if (recorded.Length == 0 || (recorded.Length == 1 && here.Position != anchor) || (recorded.Length >= 2 && movedAway)) points.Add(here);
         else points.SetNewest(here);
     }
+
+    protected internal override void OnCreated() =>
+        RenderRegistry.Current.AddTrailRing((int)MathF.Min(MathF.Ceiling(time * RingFramesPerSecond) + RingExtraPoints, MostRingPoints));
+
+    protected internal override void OnDestroyed() => RenderRegistry.Current.DropTrailRing();
 
     protected internal override void OnEnabled()
     {

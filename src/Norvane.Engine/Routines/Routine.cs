@@ -22,12 +22,17 @@ public sealed class Routine
         Sequence = sequence;
     }
 
-    /// <summary>A handle of <paramref name="owner"/>'s that runs nothing yet, made ahead so that its first run makes none.</summary>
-    internal static Routine Idle(Component owner)
+    /// <summary>
+    /// A handle of <paramref name="owner"/>'s that runs nothing yet, made ahead so that its first run makes none,
+    /// with room for the iterators its bodies will run inside them, <paramref name="nesting"/> deep.
+    /// </summary>
+    internal static Routine Idle(Component owner, int nesting = 0)
     {
         // The owner's list of running routines is made ahead with it, with room for it to run.
         owner.Routines.MakeRoom();
-        return new Routine(owner, NoBody, 0) { IsRunning = false };
+        var idle = new Routine(owner, NoBody, 0) { IsRunning = false };
+        if (nesting > 0) idle.nested = new Stack<IEnumerator>(nesting);
+        return idle;
     }
 
     public Component Owner { get; }
@@ -78,6 +83,7 @@ public sealed class Routine
     {
         (nested ??= new Stack<IEnumerator>()).Push(Top);
         Top = child;
+        if (child is RoutineBody body) body.HostOn(this);
     }
 
     internal bool TryPop()

@@ -3,7 +3,8 @@ namespace Norvane.Engine;
 /// <summary>Waits <see cref="Seconds"/> of scaled game time; a wait never ends in the frame it began.</summary>
 public sealed class WaitSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Set again only by the routine body that keeps the wait, as it yields it.</summary>
+    public float Seconds { get; internal set; } = seconds;
 }
 
 /// <summary>Waits <see cref="Seconds"/> of real time, unaffected by the time scale.</summary>

@@ -20,6 +20,12 @@ public class LocalVariables : SingletonAsset<LocalVariables>, IRangedRecord
     public const float MinEconomyChartUpdateFrequency = 1f;
     public const float MaxEconomyChartUpdateFrequency = 3600f;
 
+    // The charts are made with room for an hour of samples at the authored interval, so a session's first hour
+    // of play grows neither: at the shipped interval of 5 s that is some 700 keys a chart.
+    private const float ChartRoomSeconds = 3600f;
+    // At 0 and 0.5 seconds.
+    private const int FirstSamples = 2;
+
     private static readonly RangeTable ranges = new RangeTable()
         .Number(nameof(m_EconomyChartUpdateFrequency), MinEconomyChartUpdateFrequency, MaxEconomyChartUpdateFrequency)
         .Number(nameof(m_TotalEarnedMoney), 0, long.MaxValue)
@@ -44,8 +50,20 @@ public class LocalVariables : SingletonAsset<LocalVariables>, IRangedRecord
         m_TotalSpentMoney = 0;
         m_EarnedMoneyChart = new Curve();
         m_SpentMoneyChart = new Curve();
+        var room = ChartRoom();
+        m_EarnedMoneyChart.EnsureCapacity(room);
+        m_SpentMoneyChart.EnsureCapacity(room);
         UpdateEconomyChart(FirstSampleTime);
         UpdateEconomyChart(SecondSampleTime);
+    }
+
+    // The two first samples and one an interval; an interval outside its range (not yet checked) counts as the shortest.
+    private int ChartRoom()
+    {
+        var interval = m_EconomyChartUpdateFrequency >= MinEconomyChartUpdateFrequency
+            ? Math.Min(m_EconomyChartUpdateFrequency, MaxEconomyChartUpdateFrequency)
+            : MinEconomyChartUpdateFrequency;
+        return FirstSamples + (int)(ChartRoomSeconds / interval);
     }
 
     /// <summary>Samples both totals at <paramref name="_time"/>; a time that already has a key is not sampled again.</summary>

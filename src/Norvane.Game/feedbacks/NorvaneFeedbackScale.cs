@@ -82,7 +82,7 @@ public class NorvaneFeedbackScale : FeedbackBase
         if (Routine is not null && !AllowAdditivePlays) return;
         var body = AnimateScale(AnimateScaleTarget, Vector3.Zero, FeedbackDuration, AnimateScaleX, AnimateScaleY, AnimateScaleZ,
             intensity * RemapCurveZero, intensity * RemapCurveOne);
-        var started = body is ScaleCurveRun run ? run.RunOn(this) : StartRoutine(body);
+        var started = RoutineBody.Run(this, body);
         // An animation that ended at once, or could not start, blocks nothing.
         Routine = started.IsRunning ? started : null;
     }

@@ -28,7 +28,11 @@ public class CollectedSphere : Component
 
     private Bounds? trackBounds;
     private bool isListening;
+    // One listener for the sphere's life: a method group passed to the event manager is a new delegate each time.
+    private readonly Action<Dictionary<string, object?>?> playEnded;
     private AutoRotate? spin;
+
+    public CollectedSphere() => playEnded = OnPlayEnd;
 
     /// <summary>Leaves the magnet with <paramref name="_ballCount"/> balls and starts for the conveyor.</summary>
     public void StartConveyorMovement(int _ballCount)
@@ -38,7 +42,7 @@ public class CollectedSphere : Component
         goConveyor = true;
         trackBounds = TrackBounds();
         if (EventManager.Instance is null || isListening) return;
-        EventManager.StartListening(EventNames.PlayEnd, OnPlayEnd);
+        EventManager.StartListening(EventNames.PlayEnd, playEnded);
         isListening = true;
     }
 
@@ -64,7 +68,7 @@ public class CollectedSphere : Component
     protected override void OnDisabled()
     {
         if (!isListening) return;
-        EventManager.StopListening(EventNames.PlayEnd, OnPlayEnd);
+        EventManager.StopListening(EventNames.PlayEnd, playEnded);
         isListening = false;
     }
 

@@ -10,6 +10,9 @@ public class BaseRunnerSystem : Component
     protected SceneObject? m_MovementContainer;
     protected SceneObject? m_RotationContainer;
 
+    /// <summary>The runner the system moves, for the routine bodies that run its changes.</summary>
+    internal Runner? OwnRunner => m_Runner;
+
     /// <summary>Finds the runner on this object or above it and takes its follower and containers.</summary>
     public virtual void Setup()
     {

@@ -16,8 +16,15 @@ public class FlySystem : BaseRunnerSystem
     /// <summary>Progress per second of rising and landing.</summary>
     public float m_JumpSpeed;
 
-    private bool m_IsUp;
-    private Runner.AnimationState m_GroundState;
+    internal bool m_IsUp;
+    internal Runner.AnimationState m_GroundState;
+
+    // Each flight takes an idle run and each rise or fall an idle step; more are made only while all are in use.
+    // The first are made with the system, so a level's first flight makes nothing.
+    private readonly List<FlightRun> flights;
+    private readonly List<ProgressRun<FlySystem>> heightSteps = [new()];
+
+    public FlySystem() => flights = [new FlightRun(this)];
 
     /// <summary>Flies up to this system's own height and stays there.</summary>
     public virtual void Fly() => Fly(m_JumpHeight, m_JumpDuration, false, null);
@@ -27,45 +34,15 @@ public class FlySystem : BaseRunnerSystem
 
     /// <summary>Starts a flight beside any already running.</summary>
     public virtual void Fly(float _height, float _duration, bool _recover, Action? _callback) =>
-        StartRoutine(DOFly(_height, _duration, _recover, _callback));
+        RoutineBody.Run(this, DOFly(_height, _duration, _recover, _callback));
 
-    public virtual IEnumerator DOFly(float height, float duration, bool recover, Action? callback)
-    {
-        var current = m_Runner?.m_AnimState ?? Runner.AnimationState.Running;
-        if (!m_IsUp) m_GroundState = current;
-        if (height > 0f)
-        {
-            m_IsUp = true;
-            m_Runner?.ChangeAnimation(Runner.AnimationState.Jumping);
-            yield return DOJumpAndLand(height);
-            m_Runner?.ChangeAnimation(Runner.AnimationState.Flying);
-        }
-        else
-        {
-            m_IsUp = false;
-            m_Runner?.ChangeAnimation(Runner.AnimationState.Landing);
-            yield return DOJumpAndLand(height);
-            m_Runner?.ChangeAnimation(m_GroundState);
-        }
-        if (!recover)
-        {
-            callback?.Invoke();
-            yield break;
-        }
-        yield return new WaitSeconds(duration);
-        m_IsUp = false;
-        m_Runner?.ChangeAnimation(Runner.AnimationState.Landing);
-        yield return DOJumpAndLand(0f);
-        m_Runner?.ChangeAnimation(m_GroundState);
-        callback?.Invoke();
-    }
+    public virtual IEnumerator DOFly(float height, float duration, bool recover, Action? callback) =>
+        RoutineBody.IdleIn(flights, static system => new FlightRun(system), this).Prepare(height, duration, recover, callback);
 
     /// <summary>The rise or fall to <paramref name="target"/> from where the container stands now.</summary>
-    public virtual IEnumerator DOJumpAndLand(float target)
-    {
-        var from = ProgressStep.HeightOf(m_MovementContainer);
-        return ProgressStep.Run(m_JumpSpeed, t => ApplyHeight(from, target, t));
-    }
+    public virtual IEnumerator DOJumpAndLand(float target) =>
+        RoutineBody.IdleIn(heightSteps).Prepare(m_JumpSpeed, this, ProgressStep.HeightOf(m_MovementContainer), target,
+            static (system, from, to, t) => system.ApplyHeight(from, to, t));
 
     public virtual void ApplyHeight(float current, float target, float t) => ProgressStep.ApplyHeight(m_MovementContainer, current, target, t);
 

@@ -33,9 +33,7 @@ public class JumpModifier : BaseModifier
 
     public virtual void ApplyHeight(float current, float target, float t) => ProgressStep.ApplyHeight(m_MovementContainer, current, target, t);
 
-    private IEnumerator DOHeightStep(float target)
-    {
-        var from = ProgressStep.HeightOf(m_MovementContainer);
-        return ProgressStep.Run(m_JumpSpeed, t => ApplyHeight(from, target, t));
-    }
+    private IEnumerator DOHeightStep(float target) =>
+        new ProgressRun<JumpModifier>().Prepare(m_JumpSpeed, this, ProgressStep.HeightOf(m_MovementContainer), target,
+            static (modifier, from, to, t) => modifier.ApplyHeight(from, to, t));
 }

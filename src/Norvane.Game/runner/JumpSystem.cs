@@ -15,37 +15,33 @@ public class JumpSystem : BaseRunnerSystem
     public float m_JumpHeight;
     public float m_JumpDuration;
 
-    private int m_RunningJumps;
-    private Runner.AnimationState m_StateBeforeJumps;
+    internal int m_RunningJumps;
+    internal Runner.AnimationState m_StateBeforeJumps;
+
+    // Each jump takes an idle run and each rise or fall an idle step; more are made only while all are in use.
+    // The first are made with the system, so a level's first jump makes nothing.
+    private readonly List<JumpRun> jumps;
+    private readonly List<ProgressRun<JumpSystem>> heightSteps = [new()];
+
+    public JumpSystem() => jumps = [new JumpRun(this)];
 
     /// <summary>The jump with this system's own height and duration (the obstacles' bounce-back).</summary>
     public virtual void Jump() => Jump(m_JumpHeight, m_JumpDuration, null);
 
     /// <summary>Starts a jump beside any already running.</summary>
     public virtual void Jump(float _height, float _duration, Action? _callback) =>
-        StartRoutine(DOJump(_height, _duration, _callback));
+        RoutineBody.Run(this, DOJump(_height, _duration, _callback));
 
-    public virtual IEnumerator DOJump(float height, float duration, Action? callback)
-    {
-        if (m_RunningJumps++ == 0) m_StateBeforeJumps = m_Runner?.m_AnimState ?? Runner.AnimationState.Running;
-        m_Runner?.ChangeAnimation(Runner.AnimationState.Jumping);
-        yield return DOHeightStep(height);
-        m_Runner?.ChangeAnimation(Runner.AnimationState.Flying);
-        yield return new WaitSeconds(duration);
-        m_Runner?.ChangeAnimation(Runner.AnimationState.Landing);
-        yield return DOHeightStep(0f);
-        if (--m_RunningJumps == 0) m_Runner?.ChangeAnimation(m_StateBeforeJumps);
-        callback?.Invoke();
-    }
+    public virtual IEnumerator DOJump(float height, float duration, Action? callback) =>
+        RoutineBody.IdleIn(jumps, static system => new JumpRun(system), this).Prepare(height, duration, callback);
 
     public virtual void ApplyHeight(float current, float target, float t) => ProgressStep.ApplyHeight(m_MovementContainer, current, target, t);
 
+    /// <summary>The rise or fall to <paramref name="target"/> from where the container stands now.</summary>
+    internal IEnumerator DOHeightStep(float target) =>
+        RoutineBody.IdleIn(heightSteps).Prepare(m_JumpSpeed, this, ProgressStep.HeightOf(m_MovementContainer), target,
+            static (system, from, to, t) => system.ApplyHeight(from, to, t));
+
     // Disabling stops every jump in the air.
     protected override void OnDisabled() => m_RunningJumps = 0;
-
-    private IEnumerator DOHeightStep(float target)
-    {
-        var from = ProgressStep.HeightOf(m_MovementContainer);
-        return ProgressStep.Run(m_JumpSpeed, t => ApplyHeight(from, target, t));
-    }
 }

@@ -38,8 +38,6 @@ public class SpeedModifier : BaseModifier
     public virtual IEnumerator DOModifySpeed(float target)
     {
         var follower = m_SplineController;
-        if (follower is null) yield break;
-        var from = follower.Speed;
-        yield return ProgressStep.Run(m_AccelerationSpeed, t => follower.Speed = from + (target - from) * Math.Clamp(t, 0f, 1f));
+        return new ProgressRun<SplineFollower>().Prepare(m_AccelerationSpeed, follower, follower?.Speed ?? 0f, target, ProgressStep.EaseSpeed);
     }
 }

@@ -11,25 +11,25 @@ public class SpeedSystem : BaseRunnerSystem
     public float m_MaxSpeed;
     public float m_MinSpeed;
 
+    // Each change takes an idle run and each easing an idle step; more are made only while all are in use. The
+    // first are made with the system, so a level's first speed pad makes nothing.
+    private readonly List<SpeedChangeRun> changes;
+    private readonly List<ProgressRun<SplineFollower>> speedSteps = [new()];
+
+    public SpeedSystem() => changes = [new SpeedChangeRun(this)];
+
     /// <summary>Starts a speed change beside any already running; the one that writes last in a frame wins it.</summary>
     public virtual void ChangeSpeed(float _speed, float _duration, bool _recover, Action? _callback) =>
-        StartRoutine(DChangeSpeed(_speed, _duration, _recover, _callback));
+        RoutineBody.Run(this, DChangeSpeed(_speed, _duration, _recover, _callback));
 
     /// <summary>Eases to the speed within the bounds; when recovering, holds it for the duration and eases back to the run speed.</summary>
-    public virtual IEnumerator DChangeSpeed(float speed, float duration, bool recover, Action? callback)
-    {
-        yield return DOModifySpeed(LenientClamp.Between(speed, m_MinSpeed, m_MaxSpeed));
-        if (!recover) yield break;
-        yield return new WaitSeconds(duration);
-        yield return DOModifySpeed(RunnerParameters.Current.m_RunnerSpeed);
-        callback?.Invoke();
-    }
+    public virtual IEnumerator DChangeSpeed(float speed, float duration, bool recover, Action? callback) =>
+        RoutineBody.IdleIn(changes, static system => new SpeedChangeRun(system), this).Prepare(speed, duration, recover, callback);
 
+    /// <summary>Eases the follower's speed from what it is now to <paramref name="target"/>; without a follower, nothing.</summary>
     public virtual IEnumerator DOModifySpeed(float target)
     {
         var follower = m_SplineController;
-        if (follower is null) yield break;
-        var from = follower.Speed;
-        yield return ProgressStep.Run(m_AccelerationSpeed, t => follower.Speed = from + (target - from) * Math.Clamp(t, 0f, 1f));
+        return RoutineBody.IdleIn(speedSteps).Prepare(m_AccelerationSpeed, follower, follower?.Speed ?? 0f, target, ProgressStep.EaseSpeed);
     }
 }

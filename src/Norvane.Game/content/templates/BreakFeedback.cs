@@ -20,6 +20,10 @@ public static class BreakFeedback
     private const float ChunkSpread = 70f;
     private static readonly Vector3 ChunkGravity = new(0f, -20f, 0f);
 
+    // Bursts made ready as the blocks are built, so the first breaks of a level build none: a burst shows under a
+    // second, and the first level never has more than two out at once.
+    private const int BurstsPrepared = 2;
+
     /// <summary>The chunks of one break, thrown up and out once when played.</summary>
     public static readonly Template Burst = new("BreakChunks", BuildBurst);
 
@@ -41,6 +45,7 @@ public static class BreakFeedback
         spawn.m_RotationMode = RotationModes.Script;
         // Blocks break all along a level: their bursts come from one pool, each back in it once its chunks are gone.
         spawn.m_SpawnLifetime = BurstSeconds + ChunkLifetime.Max;
+        EngineObject.PrepareSpawns(Burst, BurstsPrepared);
         spawn.OnSpawn += chunks => Paint(chunks, block);
 
         var shrink = host.AddComponent<ScaleFeedback>();

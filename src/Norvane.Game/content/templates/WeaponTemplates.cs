@@ -24,6 +24,13 @@ public static class WeaponTemplates
     /// <summary>Bullets in the level's pool: four balls firing three-bullet shots at the longest range keep about 130 in flight.</summary>
     public const int BulletPoolSize = 160;
 
+    /// <summary>
+    /// Impact sparks and muzzle flashes made ready with the bullet pool, so a busy stretch of fire builds none: the
+    /// first level's busiest has some 17 impacts (each shows 3.5 s) and 7 flashes (1.5 s) out at once.
+    /// </summary>
+    public const int ImpactsPrepared = 20;
+    public const int MuzzlesPrepared = 8;
+
     /// <summary>Before play the balls already fire: this wall stops those bullets just ahead of the runner.</summary>
     public const float TapToPlayRange = 2.5f;
 
@@ -60,6 +67,8 @@ public static class WeaponTemplates
     {
         var pooler = new SceneObject(PoolerName, root).AddComponent<Pooler>();
         pooler.m_Pools = [new Pool { m_ObjectTemplate = BulletTemplates.Bullet(), m_PoolSize = BulletPoolSize }];
+        EngineObject.PrepareSpawns(BulletTemplates.Impact(), ImpactsPrepared);
+        EngineObject.PrepareSpawns(BulletTemplates.Muzzle(), MuzzlesPrepared);
 
         var shooterObject = new SceneObject(ShooterName, carrier);
         shooterObject.Transform.LocalPosition = ShooterPosition;
