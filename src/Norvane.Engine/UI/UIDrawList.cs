@@ -34,7 +34,7 @@ public sealed class UIDrawList
         var ui = UISystem.CurrentOrNull;
         if (ui is null) return;
         screenHeight = Screen.Height;
-        ui.LayOut();
+        ui.LayOutIfChanged();
         var ordered = ui.OrderedCanvases;
         for (var i = 0; i < ordered.Count; i++)
         {

@@ -90,10 +90,11 @@ internal sealed class UISystem
     }
 
     /// <summary>
-    /// Lays out when anything a pass reads changed since the last one. Otherwise only the root rectangles sync: a screen
-    /// canvas places itself against its parents' world placement, which moves without a note.
+    /// Lays out when anything a pass reads changed since the last one, as the frame and the drawing host ask. Otherwise
+    /// only the root rectangles sync: a screen canvas places itself against its parents' world placement, which moves
+    /// without a note.
     /// </summary>
-    private void LayOutChanged()
+    public void LayOutIfChanged()
     {
         Order();
         if (runtime.LayoutVersion != laidOutVersion || Screen.Width != laidOutWidth || Screen.Height != laidOutHeight)
@@ -126,14 +127,14 @@ internal sealed class UISystem
 
     private void OnInput()
     {
-        LayOutChanged();
+        LayOutIfChanged();
         pointers.Process(runtime.Touch.FingersThisFrame);
         Navigator.Process(runtime.Menu);
     }
 
     private void OnAfterFrame()
     {
-        LayOutChanged();
+        LayOutIfChanged();
         triggers.Run(colliders);
     }
 
