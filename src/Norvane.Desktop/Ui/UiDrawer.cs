@@ -53,8 +53,11 @@ internal sealed class UiDrawer
                 DrawText(label, item, plane);
             }
         }
-        fills.Begin();
-        if (EventSystem.Focused is { } focused) DrawFocusRing(focused, viewport);
+        if (EventSystem.Focused is { } focused)
+        {
+            fills.Begin();
+            DrawFocusRing(focused, viewport);
+        }
         FlatFillShader.End();
     }
 

@@ -8,15 +8,15 @@ namespace Norvane.Core;
 /// </summary>
 public sealed class DelayedCall<T> : RoutineBody
 {
-    private WaitSeconds? wait;
+    private readonly WaitSeconds wait = new(0f);
+    private float delay;
     private Action<T>? action;
     private T argument = default!;
     private bool waited;
 
-    public DelayedCall<T> Prepare(float delay, Action<T> call, T value)
+    public DelayedCall<T> Prepare(float seconds, Action<T> call, T value)
     {
-        // Calls made in a row mostly wait the same time: their wait is made once.
-        if (wait is null || !wait.Seconds.Equals(delay)) wait = new WaitSeconds(delay);
+        delay = seconds;
         action = call;
         argument = value;
         waited = false;
@@ -30,7 +30,7 @@ public sealed class DelayedCall<T> : RoutineBody
         if (!waited)
         {
             waited = true;
-            Current = wait;
+            WaitOn(wait, delay);
             return true;
         }
         var call = action!;
