@@ -45,8 +45,6 @@ public static class UISceneBuilder
     private const float BurstGravity = 1800f;
     private const float BurstLifetime = 0.7f;
     private const float BurstEndScale = 0.5f;
-    private const float SoftTextAlpha = 0.85f;
-    private const float FaintTextAlpha = 0.6f;
     private const float SwipeReach = 220f;
     private const float ToastAlpha = 0.9f;
 
@@ -105,7 +103,7 @@ public static class UISceneBuilder
 
         var logo = UIWidgets.ShadowedLabel(panel, "Logo", GameTitle, UIStyle.LogoSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 180f), LineBox);
         UIWidgets.Pulse(logo.Transform.Parent!);
-        UIWidgets.Label(panel, "Tagline", "Run. Bounce. Blast.", UIStyle.BodySize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, 30f), TextBox);
+        UIWidgets.Label(panel, "Tagline", "Run. Bounce. Blast.", UIStyle.BodySize, UIStyle.PaperSoft, UIWidgets.Centre, new Vector2(0f, 30f), TextBox);
 
         var track = UIWidgets.Image(panel, "Loading Bar", UIWidgets.Centre, new Vector2(0f, -420f), LoadingBarSize, UIStyle.Track, ImageShape.RoundedRectangle, LoadingBarSize.Y * 0.5f);
         var fill = UIWidgets.Fill(track.Transform, "Fill", UIStyle.Gold, ImageShape.RoundedRectangle, LoadingBarSize.Y * 0.5f);
@@ -113,7 +111,7 @@ public static class UISceneBuilder
         slider.Interactable = false;
         slider.Transition = SelectableTransition.None;
         slider.FillRect = fill.Rect;
-        UIWidgets.Label(panel, "Loading", "LOADING", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, -510f), TextBox);
+        UIWidgets.Label(panel, "Loading", "LOADING", UIStyle.SmallSize, UIStyle.PaperSoft, UIWidgets.Centre, new Vector2(0f, -510f), TextBox);
 
         splash.m_LoadingSlider = slider;
         splash.m_ShowEveryLoad = false;
@@ -200,7 +198,7 @@ public static class UISceneBuilder
         var badge = UIWidgets.Image(dialog, "Badge", UIWidgets.Centre, new Vector2(0f, 560f), BadgeSize, UIStyle.Coral, ImageShape.Circle);
         UIWidgets.Label(badge.Transform, "Cross", "\u2715", CrossSize, UIStyle.Paper, UIWidgets.Centre, Vector2.Zero, BadgeSize);
         UIWidgets.ShadowedLabel(dialog, "Title", "LEVEL\nFAILED", UIStyle.TitleSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, 220f), TitleBox);
-        UIWidgets.Label(dialog, "Encouragement", "Don't give up!", UIStyle.BodySize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, Vector2.Zero, TextBox);
+        UIWidgets.Label(dialog, "Encouragement", "Don't give up!", UIStyle.BodySize, UIStyle.PaperSoft, UIWidgets.Centre, Vector2.Zero, TextBox);
 
         var restart = UIWidgets.Button(dialog, shell.Feedbacks, "Restart Button", "RESTART", UIStyle.Tangerine, UIWidgets.Centre, new Vector2(0f, -380f), ButtonSize, screen.OnClickRestartBtn);
         restart.IsDefault = true;
@@ -221,7 +219,7 @@ public static class UISceneBuilder
         banner.AnchoredPosition = Vector2.Zero;
         var strip = banner.SceneObject.AddComponent<UIImage>();
         strip.Color = UIStyle.Glass;
-        UIWidgets.Label(banner.Transform, "Label", "AD", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(FaintTextAlpha), UIWidgets.Centre, Vector2.Zero, BannerLabelBox);
+        UIWidgets.Label(banner.Transform, "Label", "AD", UIStyle.SmallSize, UIStyle.PaperFaint, UIWidgets.Centre, Vector2.Zero, BannerLabelBox);
         screen.m_BannerLine = banner.SceneObject;
 
         var popUp = new SceneObject("Rewarded State Pop Up", panel).AddComponent<RewardedStatePopUp>();

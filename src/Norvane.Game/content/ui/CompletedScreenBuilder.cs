@@ -33,7 +33,6 @@ internal static class CompletedScreenBuilder
     private const float CallToActionPulse = 1.04f;
     private const float ClaimTextSize = 72f;
     private const float ZoneTextSize = 64f;
-    private const float SoftTextAlpha = 0.85f;
 
     // Darker than the other dialogs' scrim: the meter's small labels must read over any part of the track.
     private static readonly Color Veil = UIStyle.Ink.WithAlpha(0.82f);
@@ -160,7 +159,7 @@ internal static class CompletedScreenBuilder
         meter.m_SelectorCollisionEmitter = needle.SceneObject.AddComponent<CollisionEmitter>();
         meter.m_IndicatorCurve = new Curve(new CurveKey(0f, 0f), new CurveKey(0.5f, NeedleLift), new CurveKey(1f, 0f));
 
-        UIWidgets.Label(container, "Bonus", "BONUS", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre, new Vector2(0f, BonusTitleY), LineBox);
+        UIWidgets.Label(container, "Bonus", "BONUS", UIStyle.SmallSize, UIStyle.PaperSoft, UIWidgets.Centre, new Vector2(0f, BonusTitleY), LineBox);
         var bonus = UIWidgets.Label(container, "Bonus Reward", "+0", UIStyle.AmountSize, UIStyle.Gold, UIWidgets.Centre, new Vector2(0f, BonusAmountY), LineBox);
         meter.m_BonusRewardText = bonus;
         meter.m_OnChangeValueFeedback = Bump(feedbacks, "Bonus Bump", bonus.Transform);

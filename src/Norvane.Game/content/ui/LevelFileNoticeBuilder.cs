@@ -15,8 +15,6 @@ public static class LevelFileNoticeBuilder
     private const float TitleTop = 30f;
     private const float ProblemTop = 120f;
     private const float FootnoteBottom = 24f;
-    private const float SoftTextAlpha = 0.85f;
-    private const float FaintTextAlpha = 0.6f;
 
     private static readonly Vector2 CardSize = new(UIStyle.ReferenceResolution.X - 2f * UIStyle.Margin, 520f);
     private static readonly Vector2 TitleBox = new(CardSize.X - 2f * UIStyle.Margin, 80f);
@@ -30,11 +28,11 @@ public static class LevelFileNoticeBuilder
             UIStyle.Ink.WithAlpha(CardAlpha), ImageShape.RoundedRectangle, UIStyle.CardCorner).Transform;
         UIWidgets.TapArea(card, "Close Area", notice.Clear);
         UIWidgets.Label(card, "Title", Title, UIStyle.HeadingSize, UIStyle.Coral, UIWidgets.Top, new Vector2(0f, -TitleTop), TitleBox);
-        var problem = UIWidgets.Label(card, "Problem", string.Empty, UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Top,
+        var problem = UIWidgets.Label(card, "Problem", string.Empty, UIStyle.SmallSize, UIStyle.PaperSoft, UIWidgets.Top,
             new Vector2(0f, -ProblemTop), ProblemBox);
         problem.Wrapping = true;
         notice.m_ProblemText = problem;
-        UIWidgets.Label(card, "Footnote", Footnote, UIStyle.SmallSize, UIStyle.Paper.WithAlpha(FaintTextAlpha), UIWidgets.Bottom,
+        UIWidgets.Label(card, "Footnote", Footnote, UIStyle.SmallSize, UIStyle.PaperFaint, UIWidgets.Bottom,
             new Vector2(0f, FootnoteBottom), FootnoteBox);
     }
 }

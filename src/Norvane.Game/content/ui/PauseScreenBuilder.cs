@@ -32,7 +32,6 @@ internal static class PauseScreenBuilder
     private const float ControlsLineHeight = 64f;
     private const int ControlsLines = 5;
     private const float ControlsTextSize = 44f;
-    private const float SoftTextAlpha = 0.85f;
     private const float ScrimAlpha = 0.8f;
 
     private static readonly Vector2 ButtonSize = new(UIStyle.ButtonWidth, UIStyle.ButtonHeight);
@@ -80,7 +79,7 @@ internal static class PauseScreenBuilder
 
         var controlsTop = top - ToggleGap * 3f;
         UIWidgets.Label(settings, "Controls Heading", "CONTROLS", UIStyle.HeadingSize, UIStyle.Paper, UIWidgets.Centre, new Vector2(0f, controlsTop), HeadingBox);
-        UIWidgets.Label(settings, "Controls", ControlsText, ControlsTextSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre,
+        UIWidgets.Label(settings, "Controls", ControlsText, ControlsTextSize, UIStyle.PaperSoft, UIWidgets.Centre,
             new Vector2(0f, controlsTop - (HeadingBox.Y + ControlsBox.Y) * 0.5f), ControlsBox);
         UIWidgets.Button(settings, feedbacks, BackButtonName, "BACK", UIStyle.Mint, UIWidgets.Centre, new Vector2(0f, -RowGap * 3.6f), ButtonSize, screen.OnClickBack)
             .IsDefault = true;
@@ -92,7 +91,7 @@ internal static class PauseScreenBuilder
     {
         var quit = UIWidgets.Stretch(dialog, "Quit").Transform;
         Heading(quit, "QUIT THE\nGAME?", RowGap * 1.6f);
-        UIWidgets.Label(quit, "Saved", "Your progress is saved.", UIStyle.BodySize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Centre,
+        UIWidgets.Label(quit, "Saved", "Your progress is saved.", UIStyle.BodySize, UIStyle.PaperSoft, UIWidgets.Centre,
             new Vector2(0f, RowGap * 0.6f), HeadingBox);
         UIWidgets.Button(quit, feedbacks, QuitConfirmButtonName, "QUIT", UIStyle.Coral, UIWidgets.Centre, new Vector2(0f, -RowGap * 0.4f), ButtonSize, screen.OnClickQuitConfirm)
             .IsDefault = true;

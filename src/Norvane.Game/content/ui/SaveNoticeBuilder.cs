@@ -26,8 +26,6 @@ public static class SaveNoticeBuilder
     private const float ExplanationCentre = 240f;
     private const float CloseInset = 24f;
     private const float CloseBoxSide = 80f;
-    private const float SoftTextAlpha = 0.85f;
-    private const float FaintTextAlpha = 0.6f;
 
     private static readonly Vector2 CardSize = new(UIStyle.ReferenceResolution.X - 2f * UIStyle.Margin, 340f);
     private static readonly Vector2 TitleBox = new(CardSize.X - 2f * UIStyle.Margin, 90f);
@@ -46,9 +44,9 @@ public static class SaveNoticeBuilder
         var badge = UIWidgets.Image(card, "Badge", UIWidgets.Top, new Vector2(0f, BadgeSize * 0.5f), new Vector2(BadgeSize, BadgeSize), UIStyle.Coral, ImageShape.Circle);
         UIWidgets.Label(badge.Transform, "Mark", "!", BadgeTextSize, UIStyle.Paper, UIWidgets.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize));
         UIWidgets.Label(card, "Title", Title, UIStyle.HeadingSize, UIStyle.Paper, UIWidgets.Top, new Vector2(0f, -TitleCentre + TitleBox.Y * 0.5f), TitleBox);
-        UIWidgets.Label(card, "Explanation", Explanation, UIStyle.SmallSize, UIStyle.Paper.WithAlpha(SoftTextAlpha), UIWidgets.Top,
+        UIWidgets.Label(card, "Explanation", Explanation, UIStyle.SmallSize, UIStyle.PaperSoft, UIWidgets.Top,
             new Vector2(0f, -ExplanationCentre + ExplanationBox.Y * 0.5f), ExplanationBox);
-        UIWidgets.Label(card, "Close", "\u2715", UIStyle.SmallSize, UIStyle.Paper.WithAlpha(FaintTextAlpha), UIWidgets.TopRight,
+        UIWidgets.Label(card, "Close", "\u2715", UIStyle.SmallSize, UIStyle.PaperFaint, UIWidgets.TopRight,
             new Vector2(-CloseInset, -CloseInset), new Vector2(CloseBoxSide, CloseBoxSide));
     }
 }

@@ -12,6 +12,9 @@ public static class UIStyle
     public static readonly Color Ink = Color.FromBytes(31, 41, 55);
     public static readonly Color InkSoft = Color.FromBytes(107, 114, 128);
     public static readonly Color Paper = Color.White;
+    // Paper-white text a step and two steps back: explanations, then footnotes and close marks.
+    public static readonly Color PaperSoft = Paper.WithAlpha(0.85f);
+    public static readonly Color PaperFaint = Paper.WithAlpha(0.6f);
     public static readonly Color Sky = Color.FromBytes(79, 124, 255);
     public static readonly Color SkyDeep = Color.FromBytes(58, 91, 222);
     public static readonly Color Mint = Color.FromBytes(47, 191, 113);
