@@ -152,10 +152,27 @@ public class SurfaceQueueTests : IDisposable
         Assert.Equal(queued ? 1 : 0, Gather().Instances.Length);
     }
 
-    private SurfaceQueue Gather()
+    [Theory]
+    // Fog that hides all from 30 units on: a unit block counts by its nearest face, half a unit before its middle.
+    [InlineData(0f, 28f, true)]
+    [InlineData(0f, 30.4f, true)]
+    [InlineData(0f, 30.6f, false)]
+    [InlineData(0f, 80f, false)]
+    [InlineData(10f, 25f, true)]
+    [InlineData(12f, 29f, false)]
+    public void What_lies_wholly_beyond_where_the_fog_hides_all_is_not_queued(float x, float z, bool queued)
+    {
+        Add(Block, new Vector3(x, 0f, z), Engine.Color.White);
+        var sparks = new SceneObject("Sparks").AddComponent(new ParticleEffect { PlayOnEnable = false, Mesh = Ball, Speed = 0f, Size = 1f });
+        sparks.EmitAt(new Vector3(x, 0f, z), 1);
+
+        Assert.Equal(queued ? 2 : 0, Gather(hiddenBeyond: 30f).Instances.Length);
+    }
+
+    private SurfaceQueue Gather(float hiddenBeyond = float.PositiveInfinity)
     {
         var queue = new SurfaceQueue();
-        queue.Gather(RenderRegistry.Current, camera, camera.Frustum);
+        queue.Gather(RenderRegistry.Current, camera, camera.Frustum, hiddenBeyond);
         return queue;
     }
 

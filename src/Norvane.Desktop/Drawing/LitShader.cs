@@ -19,6 +19,9 @@ internal sealed class LitShader : IDisposable
     /// <summary>Matrices, lights, fog and the eye for one camera's view.</summary>
     public void BeginView(in CameraView camera, RenderList<Engine.Light> lights) => view.Take(camera, lights);
 
+    /// <summary>From this far from the eye on, the view's fog hides a surface wholly.</summary>
+    public float HiddenBeyond => view.HiddenBeyond;
+
     /// <summary>
     /// Draws instances <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> of
     /// <paramref name="instances"/> as <paramref name="mesh"/> under one look, lit on both sides when <paramref name="twoSided"/>.

@@ -24,6 +24,9 @@ internal sealed class LitView
     public Vector3 FogColor { get; private set; }
     public Vector3 FogParameters { get; private set; }
 
+    /// <summary>From this far from the eye on, the fog hides a surface wholly.</summary>
+    public float HiddenBeyond { get; private set; }
+
     public void Take(in CameraView view, RenderList<Engine.Light> lights)
     {
         Number++;
@@ -46,6 +49,7 @@ internal sealed class LitView
         Fog = RenderSettings.Fog ? RenderSettings.FogMode : null;
         FogColor = Rgb(RenderSettings.FogColor);
         FogParameters = new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity);
+        HiddenBeyond = FogWall.Of(Fog, RenderSettings.FogEndDistance, RenderSettings.FogDensity);
     }
 
     public static Vector3 Rgb(Engine.Color color) => new(color.R, color.G, color.B);

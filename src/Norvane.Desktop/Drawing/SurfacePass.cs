@@ -24,10 +24,10 @@ internal sealed class SurfacePass : IDisposable
         this.skinned = skinned;
     }
 
-    /// <summary>Inside the camera's 3D drawing, with the view's lights and fog already set on the shader.</summary>
+    /// <summary>Inside the camera's 3D drawing, with the view's lights and fog already set on the shader; what the fog hides wholly is left out.</summary>
     public void Draw(RenderRegistry registry, in CameraView view)
     {
-        queue.Gather(registry, view.Camera, view.Frustum);
+        queue.Gather(registry, view.Camera, view.Frustum, shader.HiddenBeyond);
         if (queue.Instances.IsEmpty) return;
         if (buffersUsed == buffers.Count) buffers.Add(new InstanceBuffer());
         var buffer = buffers[buffersUsed++];

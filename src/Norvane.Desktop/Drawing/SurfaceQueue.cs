@@ -37,6 +37,7 @@ internal sealed class SurfaceQueue
     private readonly List<SurfaceBatch> blended = new();
     private readonly Comparison<int> byLook;
     private Vector3 eye;
+    private float fogWall;
     private Vector3 forward;
     private ViewScale scale;
 
@@ -51,11 +52,15 @@ internal sealed class SurfaceQueue
     /// <summary>Every instance the groups draw: the opaque ones first, then the see-through ones.</summary>
     public ReadOnlySpan<SurfaceInstance> Instances => CollectionsMarshal.AsSpan(instances);
 
-    /// <summary>Queues what <paramref name="camera"/> sees inside <paramref name="frustum"/>, its view's frustum worked out once by the caller.</summary>
-    public void Gather(RenderRegistry registry, Camera camera, in Frustum frustum)
+    /// <summary>
+    /// Queues what <paramref name="camera"/> sees inside <paramref name="frustum"/>, its view's frustum worked out
+    /// once by the caller, nearer than <paramref name="hiddenBeyond"/>, where the fog hides everything.
+    /// </summary>
+    public void Gather(RenderRegistry registry, Camera camera, in Frustum frustum, float hiddenBeyond)
     {
         Clear();
         eye = camera.Transform.Position;
+        fogWall = hiddenBeyond;
         forward = camera.Transform.Forward;
         scale = camera.ScaleFor(Engine.Screen.Height);
         foreach (var renderer in registry.MeshRenderers)
@@ -68,13 +73,15 @@ internal sealed class SurfaceQueue
         ArrangeBlended();
     }
 
-    private static bool Sees(Camera camera, in Frustum frustum, Renderer renderer, out Bounds box)
+    private bool Sees(Camera camera, in Frustum frustum, Renderer renderer, out Bounds box)
     {
         box = default;
         if (!camera.Draws(renderer.SceneObject.Layer)) return false;
         box = renderer.WorldBounds;
-        return frustum.Intersects(box);
+        return Sees(frustum, box);
     }
+
+    private bool Sees(in Frustum frustum, in Bounds box) => frustum.Intersects(box) && !FogWall.Hides(fogWall, eye, box);
 
     private void AddRenderer(Engine.Mesh mesh, SkinnedMeshRenderer? skinned, Renderer renderer, in Bounds box)
     {
@@ -112,7 +119,7 @@ internal sealed class SurfaceQueue
         foreach (ref readonly var particle in effect.Particles)
         {
             var box = effect.GetParticleBounds(particle);
-            if (!frustum.Intersects(box)) continue;
+            if (!Sees(frustum, box)) continue;
             var placement = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
             Add(key, new SurfaceInstance(placement, particle.Color), particle.Color.A < 1f, box);
         }
