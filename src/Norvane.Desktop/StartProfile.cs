@@ -3,7 +3,7 @@ using System.Runtime;
 namespace Norvane.Desktop;
 
 /// <summary>
-/// Compiles on other threads, from the program's first line, the methods the last run had to compile as it started,
+/// Compiles on other threads, from the start of a run that plays, the methods the last run had to compile as it started,
 /// and records this run's for the next. Code compiled ahead of time for one assembly leaves out the libraries'
 /// generic code over the game's own value types (lists of points, colours and curve keys, their sorting and
 /// lookups), which the start otherwise compiled one method at a time on its own thread.
