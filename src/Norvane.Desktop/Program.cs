@@ -9,9 +9,10 @@ public static class Program
     private const int UsageExitCode = 2;
     private const int BadContentExitCode = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, keepsStartProfile: true);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>With <paramref name="keepsStartProfile"/>, a run that plays compiles ahead what the last one did as it started.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool keepsStartProfile = false)
     {
         if (args.Count > 0 && args[0] == GenerateLevelCommand.Name) return GenerateLevelCommand.Run(args.Skip(1).ToList(), output, errors);
         DesktopOptions options;
@@ -47,6 +48,8 @@ public static class Program
                 return UsageExitCode;
             }
         }
+        // Only a run that plays: the list a help or version line leaves would take the place of a start's.
+        if (keepsStartProfile) StartProfile.Begin();
         // Overlaps the window's opening; whatever it cannot do, the boot does again and reports.
         _ = JsonWarmUp.Start();
         var access = DataDirectoryAccess.Probe(options.EffectiveDataDirectory);
