@@ -31,6 +31,11 @@ public class LevelFrameBenchmark
     private HeadlessHost? host;
     private AutoPlayer bot = null!;
     private long markFrame;
+    // The bytes column is per frame, rounded to whole bytes: a few bytes made once in an iteration's frames would read
+    // as none there. Every measured frame's bytes are therefore also summed, and the sum printed at the end.
+    private long bytesAtIterationStart;
+    private long bytesInFrames;
+    private long framesMeasured;
 
     [GlobalSetup]
     public void SetUp()
@@ -54,17 +59,24 @@ public class LevelFrameBenchmark
     public void SetUpIteration()
     {
         if (host!.FrameCount != markFrame) PlayToMark();
+        bytesAtIterationStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     [IterationCleanup]
     public void CheckStillPlaying()
     {
+        bytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytesAtIterationStart;
+        framesMeasured += FramesPerIteration;
         if (GameManager.Instance?.m_State != GameManager.State.Playing)
             throw new InvalidOperationException($"LevelFrameBenchmark: the level left play within an iteration ({GameManager.Instance?.m_State}); shorten {nameof(FramesPerIteration)}.");
     }
 
     [GlobalCleanup]
-    public void CleanUp() => host?.Dispose();
+    public void CleanUp()
+    {
+        Console.WriteLine($"// Allocated in all {framesMeasured} measured frames: {bytesInFrames} B");
+        host?.Dispose();
+    }
 
     [Benchmark]
     public void Frame()
