@@ -174,5 +174,11 @@ public class CollectibleSoldierCard : Interactable
         Customize();
         // Each soldier waits for its push while the next ones are released: the card can have all of them waiting at once.
         DelayedCalls.Reserve<SceneObject>(SceneObject.Scene, Math.Max(0, m_MaxSoldier));
+        // The list of a soldier's parts takes its room from one of the copies here, so that releasing one grows nothing.
+        if (m_SoldierPooler?.m_Pools is { Length: > SoldierPool } pools && pools[SoldierPool].m_PooledObjects.TryPeek(out var soldier))
+        {
+            soldier.GetComponentsInChildren(soldierParts, includeInactive: true);
+            soldierParts.Clear();
+        }
     }
 }
