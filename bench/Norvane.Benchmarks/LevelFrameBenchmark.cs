@@ -32,8 +32,8 @@ public class LevelFrameBenchmark
     private AutoPlayer bot = null!;
     private long markFrame;
     // The bytes column is per frame, rounded to whole bytes: a few bytes made once in an iteration's frames would read
-    // as none there. Every measured frame's bytes are therefore also summed, and the sum printed at the end.
-    private long bytesAtIterationStart;
+    // as none there. Every measured frame's bytes are therefore also summed, and the sum printed at the end; only the
+    // frames' own, as the harness makes some of its own between them.
     private long bytesInFrames;
     private long framesMeasured;
 
@@ -43,7 +43,7 @@ public class LevelFrameBenchmark
         for (var run = 0; run < WarmUpRuns; run++)
         {
             PlayToMark();
-            for (var frame = 0; frame < FramesPerIteration; frame++) Frame();
+            for (var frame = 0; frame < FramesPerIteration; frame++) Play();
         }
         PlayToMark();
         var ahead = EngineObject.FindObjectsOfType<Interactable>().Count(item => item.m_State == Interactable.State.None);
@@ -59,14 +59,11 @@ public class LevelFrameBenchmark
     public void SetUpIteration()
     {
         if (host!.FrameCount != markFrame) PlayToMark();
-        bytesAtIterationStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     [IterationCleanup]
     public void CheckStillPlaying()
     {
-        bytesInFrames += GC.GetAllocatedBytesForCurrentThread() - bytesAtIterationStart;
-        framesMeasured += FramesPerIteration;
         if (GameManager.Instance?.m_State != GameManager.State.Playing)
             throw new InvalidOperationException($"LevelFrameBenchmark: the level left play within an iteration ({GameManager.Instance?.m_State}); shorten {nameof(FramesPerIteration)}.");
     }
@@ -80,6 +77,14 @@ public class LevelFrameBenchmark
 
     [Benchmark]
     public void Frame()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        bytesInFrames += GC.GetAllocatedBytesForCurrentThread() - before;
+        framesMeasured++;
+    }
+
+    private void Play()
     {
         // BenchmarkDotNet may call from another thread than the set-up.
         host!.Runtime.MakeCurrent();
@@ -97,7 +102,7 @@ public class LevelFrameBenchmark
         {
             if (frame == MaxFramesToMark)
                 throw new InvalidOperationException($"LevelFrameBenchmark: the bot did not reach a third of the first level ({GameManager.Instance?.m_State}).");
-            Frame();
+            Play();
         }
         markFrame = host.FrameCount;
     }
