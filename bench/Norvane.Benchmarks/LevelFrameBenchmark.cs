@@ -31,6 +31,11 @@ public class LevelFrameBenchmark
     private HeadlessHost? host;
     private AutoPlayer bot = null!;
     private long markFrame;
+    // The bytes column is per frame, rounded to whole bytes: a few bytes made once in an iteration's frames would read
+    // as none there. Every measured frame's bytes are therefore also summed, and the sum printed at the end; only the
+    // frames' own, as the harness makes some of its own between them.
+    private long bytesInFrames;
+    private long framesMeasured;
 
     [GlobalSetup]
     public void SetUp()
@@ -38,7 +43,7 @@ public class LevelFrameBenchmark
         for (var run = 0; run < WarmUpRuns; run++)
         {
             PlayToMark();
-            for (var frame = 0; frame < FramesPerIteration; frame++) Frame();
+            for (var frame = 0; frame < FramesPerIteration; frame++) Play();
         }
         PlayToMark();
         var ahead = EngineObject.FindObjectsOfType<Interactable>().Count(item => item.m_State == Interactable.State.None);
@@ -64,10 +69,22 @@ public class LevelFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void CleanUp() => host?.Dispose();
+    public void CleanUp()
+    {
+        Console.WriteLine($"// Allocated in all {framesMeasured} measured frames: {bytesInFrames} B");
+        host?.Dispose();
+    }
 
     [Benchmark]
     public void Frame()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        bytesInFrames += GC.GetAllocatedBytesForCurrentThread() - before;
+        framesMeasured++;
+    }
+
+    private void Play()
     {
         // BenchmarkDotNet may call from another thread than the set-up.
         host!.Runtime.MakeCurrent();
@@ -85,7 +102,7 @@ public class LevelFrameBenchmark
         {
             if (frame == MaxFramesToMark)
                 throw new InvalidOperationException($"LevelFrameBenchmark: the bot did not reach a third of the first level ({GameManager.Instance?.m_State}).");
-            Frame();
+            Play();
         }
         markFrame = host.FrameCount;
     }

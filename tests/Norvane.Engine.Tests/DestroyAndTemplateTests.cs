@@ -352,6 +352,30 @@ public class DestroyAndTemplateTests
     }
 
     [Fact]
+    public void Copies_prepared_for_a_level_whose_scene_went_are_prepared_again_for_the_next_one()
+    {
+        using var world = new TestWorld();
+        var builds = 0;
+        var template = new Template("Sparks", _ => builds++);
+        var first = world.Runtime.Scenes.CreateScene("Level 1");
+        world.Runtime.Scenes.SetActiveScene(first);
+        EngineObject.PrepareSpawns(template, 2);
+        var unloading = world.Runtime.Scenes.UnloadAsync(first);
+        Assert.True(world.Host.RunUntil(() => unloading.IsDone, maxFrames: 10));
+
+        var second = world.Runtime.Scenes.CreateScene("Level 2");
+        world.Runtime.Scenes.SetActiveScene(second);
+        EngineObject.PrepareSpawns(template, 2);
+        var preparedThen = builds;
+        var spawned = EngineObject.Spawn(template, Vector3.Zero, Quaternion.Identity, 1f);
+        EngineObject.Spawn(template, Vector3.Zero, Quaternion.Identity, 1f);
+
+        Assert.Equal(4, preparedThen);
+        Assert.Equal(preparedThen, builds);
+        Assert.Same(second, spawned.Scene);
+    }
+
+    [Fact]
     public void A_template_needs_a_name()
     {
         Assert.Throws<ArgumentException>(() => new Template(" ", _ => { }));

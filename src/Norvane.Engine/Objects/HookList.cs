@@ -6,7 +6,11 @@ namespace Norvane.Engine;
 /// </summary>
 internal sealed class HookList
 {
-    private readonly List<Component?> items = new();
+    // A level runs some dozens of components with each hook, and pieces join and leave as it plays: room for them
+    // is made at the start, so that joining grows nothing.
+    private const int RoomAtStart = 256;
+
+    private readonly List<Component?> items = new(RoomAtStart);
     private readonly HookKind kind;
     private readonly PlaceKeeping.PlaceOf<Component?> placeOf;
     private int holes;

@@ -11,7 +11,8 @@ internal sealed class TemplatePool
     private static readonly RuntimeSlot<Dictionary<Template, TemplatePool>> pools = new();
 
     private readonly Template template;
-    private readonly Stack<SceneObject> waiting = new();
+    // Taken from the end, the copy put back last first.
+    private readonly List<SceneObject> waiting = new();
 
     private TemplatePool(Template template) => this.template = template;
 
@@ -28,7 +29,8 @@ internal sealed class TemplatePool
     {
         while (waiting.Count > 0)
         {
-            var copy = waiting.Pop();
+            var copy = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
             if (copy.IsDestroyed) continue;
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;
@@ -38,16 +40,20 @@ internal sealed class TemplatePool
         return template.Build(null, position, rotation);
     }
 
-    /// <summary>Builds copies, switched off, until <paramref name="copies"/> wait here.</summary>
+    /// <summary>
+    /// Builds copies, switched off, until <paramref name="copies"/> wait here. Copies destroyed meanwhile (with the scene
+    /// of a level played before) count for nothing, so that each level that prepares its spawns has them.
+    /// </summary>
     public void Fill(int copies)
     {
-        while (waiting.Count < copies) waiting.Push(template.Build(null, switchedOn: false));
+        waiting.RemoveAll(static copy => copy.IsDestroyed);
+        while (waiting.Count < copies) waiting.Add(template.Build(null, switchedOn: false));
     }
 
     public void Return(SceneObject copy)
     {
         if (copy.IsDestroyed) return;
         copy.SetActive(false);
-        waiting.Push(copy);
+        waiting.Add(copy);
     }
 }

@@ -26,8 +26,11 @@ internal static class PhysicsCapacity
     public const int Nearby = 32;
     public const int Reshaped = 256;
 
-    /// <summary>Colliders in one slice of a z grid, and the pages and slice lists each grid has ready at its start.</summary>
+    /// <summary>
+    /// Colliders in one slice of a z grid, and the pages and slice lists each grid has ready at its start: a level's
+    /// track fills a slice every few metres of its length, and pieces that fall or are pushed off take new ones.
+    /// </summary>
     public const int SliceColliders = 8;
     public const int SparePages = 8;
-    public const int SpareSlices = 64;
+    public const int SpareSlices = 512;
 }

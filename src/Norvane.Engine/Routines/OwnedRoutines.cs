@@ -10,8 +10,8 @@ internal sealed class OwnedRoutines
 
     public int Count => items.Count;
 
-    /// <summary>Makes room for one more routine than run now, so that adding it grows nothing.</summary>
-    public void MakeRoom() => items.EnsureCapacity(items.Count + 1);
+    /// <summary>Makes room for <paramref name="more"/> routines more than run now, so that adding them grows nothing.</summary>
+    public void MakeRoom(int more = 1) => items.EnsureCapacity(items.Count + more);
 
     public void Add(Routine routine)
     {

@@ -79,6 +79,18 @@ public abstract class RoutineBody : IEnumerator
         return added;
     }
 
+    /// <summary>
+    /// Fills <paramref name="pool"/> up to <paramref name="count"/> bodies made by <paramref name="make"/>, run on
+    /// <paramref name="runsOn"/>, and makes room there for all of them to run at once: as a level is built, so that
+    /// as many uses at a time as the pool holds make nothing while it plays.
+    /// </summary>
+    public static void Reserve<T, TOwner>(List<T> pool, int count, Func<TOwner, T> make, TOwner owner, Component runsOn) where T : RoutineBody
+    {
+        pool.EnsureCapacity(count);
+        while (pool.Count < count) pool.Add(make(owner));
+        runsOn.Routines.MakeRoom(count);
+    }
+
     /// <summary>An idle body of <paramref name="pool"/>, or a new one added to it when all are in use.</summary>
     public static T IdleIn<T>(List<T> pool) where T : RoutineBody, new() => IdleIn(pool, static (object? _) => new T(), null);
 

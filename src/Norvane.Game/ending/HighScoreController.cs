@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Norvane.Core.Utilities;
 using Norvane.Data.Local;
 using Norvane.Engine;
 using Norvane.RunnerGenerator.Ending;
@@ -19,6 +20,8 @@ public class HighScoreController : Component
 
     public const string DistanceSuffix = "M";
     public const string DistanceFormat = "F1";
+    // Told apart from other numbers written in the same format: this one is a platform index, written as a distance.
+    private const string DistanceKind = "platform distance " + DistanceFormat;
 
     public SceneObject? m_Container;
     public WorldText? HighScoreText;
@@ -41,7 +44,8 @@ public class HighScoreController : Component
         var target = current with { Z = holder.InverseTransformPoint(platform.Position).Z };
         var step = Math.Clamp(Time.DeltaTime * FollowRate, 0f, 1f);
         container.Transform.Position = holder.TransformPoint(Vector3.Lerp(current, target, step));
-        if (HighScoreText is not null) HighScoreText.Text = GetPrettyHighScoreValue(record) + DistanceSuffix;
+        // Written every frame: the texts are kept, so the same record makes no new string.
+        if (HighScoreText is not null) HighScoreText.Text = NumberTexts.Joined(GetPrettyHighScoreValue(record), DistanceSuffix);
     }
 
     public void Active() => m_Container?.SetActive(true);
@@ -50,7 +54,8 @@ public class HighScoreController : Component
 
     /// <summary>The distance of platform <paramref name="highScoreLength"/> with one decimal: 3 gives "30.0".</summary>
     public string GetPrettyHighScoreValue(float highScoreLength) =>
-        (highScoreLength * DistancePerPlatform).ToString(DistanceFormat, CultureInfo.InvariantCulture);
+        NumberTexts.Of(DistanceKind, BitConverter.SingleToInt32Bits(highScoreLength), highScoreLength,
+            static (length, _) => (length * DistancePerPlatform).ToString(DistanceFormat, CultureInfo.InvariantCulture));
 
     protected override void OnFrame()
     {

@@ -52,11 +52,11 @@ public class NorvaneFeedbackScale : FeedbackBase
         set => AnimateScaleDuration = value;
     }
 
-    // Each play of the curves reuses an idle run; overlapping plays add runs. The first is made with the step: most
-    // steps of a level play once, at a hit, and that play makes nothing.
+    // Each play of the curves reuses an idle run; overlapping plays add runs. Two are made with the step: a play that
+    // has settled holds its run one frame more, and a hit in that frame starts the next play on the other, making nothing.
     private readonly List<ScaleCurveRun> curveRuns;
 
-    public NorvaneFeedbackScale() => curveRuns = [new ScaleCurveRun(this)];
+    public NorvaneFeedbackScale() => curveRuns = [new ScaleCurveRun(this), new ScaleCurveRun(this)];
 
     internal float FrameDuration => TimeScale == TimeScales.Unscaled ? Time.UnscaledDeltaTime : FeedbackDeltaTime;
 

@@ -39,7 +39,8 @@ public class CodeAnimator : Component
     {
         playing = null;
         PlayingTrigger = null;
-        foreach (var clip in clips.Values) clip.Pose(0f);
+        // The pairs, not the values: the table's list of values is made at its first use, mid-level.
+        foreach (var (_, clip) in clips) clip.Pose(0f);
     }
 
     protected override void OnFrame()

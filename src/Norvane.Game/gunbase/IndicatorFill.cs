@@ -18,7 +18,7 @@ public sealed class IndicatorFill : RoutineBody
     private Phase phase;
     private int index;
 
-    public IndicatorFill(SyncBase gunBase) => this.gunBase = gunBase;
+    public IndicatorFill(SyncBase gunBase) : base(gunBase) => this.gunBase = gunBase;
 
     private enum Phase
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Norvane.Core;
 using Norvane.Engine;
 
 /// <summary>
@@ -17,18 +18,26 @@ public class MagnetBalls : Component
     public const float LandedDistance = 0.01f;
     public const float LandedScale = 100f;
 
+    // Every frame of the flight asks for a landing step a landing delay later, so some twenty wait at once at sixty
+    // frames a second: the ball makes bodies for them as the level is built, and makes more only at a slower rate.
+    private const int WaitingLandings = 24;
+
     public bool go;
     public Transform? target;
     public float scaleZ = DefaultScaleZ;
     public bool finish;
     public bool scalechange;
 
+    private readonly List<DelayedCall<MagnetBalls>> landings = new(WaitingLandings);
+
+    protected override void OnCreated() => RoutineBody.Reserve(landings, WaitingLandings, static ball => new DelayedCall<MagnetBalls>(ball), this, this);
+
     protected override void OnFrame()
     {
         if (!go) return;
         if (!finish && scaleZ < MaxFlyScaleZ) scaleZ += Time.DeltaTime * StretchSpeed;
         Transform.LocalScale = Transform.LocalScale with { Z = scaleZ };
-        CallLater(LandingDelay, Land);
+        RoutineBody.IdleIn(landings, static ball => new DelayedCall<MagnetBalls>(ball), this).Prepare(LandingDelay, static ball => ball.Land(), this).RunOn(this);
     }
 
     private void Land()

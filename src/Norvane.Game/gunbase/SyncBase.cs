@@ -104,6 +104,10 @@ public class SyncBase : Component
     public List<SyncBall> myBalls = new();
     public bool isStart;
 
+    // A row stays lit some half a second, and quick balls strike several times in that: room for that many lights at once
+    // is made as the level is built.
+    private const int OverlappingFills = 8;
+
     private readonly List<IndicatorFill> fills = new();
 
     /// <summary>
@@ -241,6 +245,7 @@ public class SyncBase : Component
 
     protected override void OnFirstFrame()
     {
+        RoutineBody.Reserve(fills, OverlappingFills, static gunBase => new IndicatorFill(gunBase), this, this);
         m_RunnerShooterController ??= GetComponentInParent<RunnerShooterController>();
         m_BallValue = StartBallValue;
         if (GameScreen.Instance is { } screen)

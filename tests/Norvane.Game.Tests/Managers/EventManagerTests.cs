@@ -58,6 +58,43 @@ public class EventManagerTests
     }
 
     [Fact]
+    public void A_firing_inside_a_dispatch_skips_a_listener_removed_before_it_while_the_outer_one_still_calls_it()
+    {
+        using var world = WorldWithBus();
+        var a = Listen("A");
+        var b = Listen("B");
+        a.OnHear = () =>
+        {
+            a.OnHear = null;
+            EventManager.StopListening(Play, b.Hear);
+            EventManager.TriggerEvent(Play, new());
+        };
+
+        EventManager.TriggerEvent(Play, new());
+        EventManager.TriggerEvent(Play, new());
+
+        Assert.Equal(["A", "A", "B", "A"], journal);
+    }
+
+    [Fact]
+    public void A_listener_that_leaves_and_joins_again_during_a_dispatch_is_called_once_in_it_and_once_in_the_next()
+    {
+        using var world = WorldWithBus();
+        var a = Listen("A");
+        var b = Listen("B");
+        a.OnHear = () =>
+        {
+            EventManager.StopListening(Play, b.Hear);
+            EventManager.StartListening(Play, b.Hear);
+        };
+
+        EventManager.TriggerEvent(Play, new());
+        EventManager.TriggerEvent(Play, new());
+
+        Assert.Equal(["A", "B", "A", "B"], journal);
+    }
+
+    [Fact]
     public void A_listener_added_during_a_dispatch_is_first_called_on_the_next_firing()
     {
         using var world = WorldWithBus();

@@ -14,6 +14,11 @@ public sealed class DelayedCall<T> : RoutineBody
     private T argument = default!;
     private bool waited;
 
+    /// <summary>A call carried by <paramref name="carrier"/>, with its routine made ahead.</summary>
+    public DelayedCall(Component carrier) : base(carrier)
+    {
+    }
+
     public DelayedCall<T> Prepare(float seconds, Action<T> call, T value)
     {
         delay = seconds;

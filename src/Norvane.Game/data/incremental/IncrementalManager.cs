@@ -105,6 +105,12 @@ public class IncrementalManager : SingletonComponent<IncrementalManager>
         return property;
     }
 
-    private IncrementalProperty? Find(string id) =>
-        m_IncrementalProperties.Find(property => string.Equals(property.m_Id, id, StringComparison.Ordinal));
+    // A loop, not a search with a predicate: the gun base looks an upgrade up at every gate it passes, and a
+    // predicate holding the id would be made for each look.
+    private IncrementalProperty? Find(string id)
+    {
+        foreach (var property in m_IncrementalProperties)
+            if (string.Equals(property.m_Id, id, StringComparison.Ordinal)) return property;
+        return null;
+    }
 }

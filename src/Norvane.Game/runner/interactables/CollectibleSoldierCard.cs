@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Norvane.Core;
 using Norvane.Core.Utilities;
@@ -49,6 +48,15 @@ public class CollectibleSoldierCard : Interactable
     private Routine? conveyor;
     // The released soldier's components, gathered into one list for every soldier of the card.
     private readonly List<Component> soldierParts = new();
+    // Made with the card, so that collecting it makes nothing.
+    private readonly ConveyorSlide slide;
+    private readonly SoldierRelease release;
+
+    public CollectibleSoldierCard()
+    {
+        slide = new ConveyorSlide(this);
+        release = new SoldierRelease(this);
+    }
 
     /// <summary>Hits counted by the damageable module; none without one.</summary>
     public int DamageCount => m_ModuleDamageable?.m_DamageCount ?? 0;
@@ -110,57 +118,17 @@ public class CollectibleSoldierCard : Interactable
     public void Collect()
     {
         ToggleColliders(false);
-        if (DamageCount >= 1 && conveyor is null) conveyor = StartRoutine(IE_GoConveyor());
+        if (DamageCount >= 1 && conveyor is null) conveyor = slide.Prepare().RunOn(this);
     }
 
-    /// <summary>
-    /// Slides the card toward the conveyor in equal steps of the physics time step, one a frame, then
-    /// releases the soldiers. A slide of no length puts the card on the conveyor at once.
-    /// </summary>
-    public IEnumerator IE_GoConveyor()
-    {
-        var t = 0f;
-        var start = Transform.Position;
-        var end = new Vector3(ConveyorX, start.Y + ConveyorRise, start.Z + ConveyorAhead);
-        if (!(m_ConveyorAnimDuration > 0f))
-        {
-            Transform.Position = end;
-            StartRoutine(IEStartSoldierSpawn());
-            yield break;
-        }
-        while (t < m_ConveyorAnimDuration)
-        {
-            Transform.Position = start + (end - start) * Math.Clamp(t / m_ConveyorAnimDuration, 0f, 1f);
-            t += Time.FixedDeltaTime;
-            if (t >= m_ConveyorAnimDuration)
-            {
-                StartRoutine(IEStartSoldierSpawn());
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    /// <summary>One soldier per counted hit, the count read again before each.</summary>
-    public IEnumerator IEStartSoldierSpawn()
-    {
-        // One wait serves every soldier while the delay holds.
-        var wait = new WaitSeconds(m_PerSoldierSpawnDelay);
-        for (var i = 0; i < DamageCount; i++)
-        {
-            var soldier = m_SoldierPooler?.GetPooledObject(SoldierPool);
-            if (soldier is null) yield break;
-            Release(soldier);
-            if (wait.Seconds != m_PerSoldierSpawnDelay) wait = new WaitSeconds(m_PerSoldierSpawnDelay);
-            yield return wait;
-        }
-    }
+    /// <summary>Starts the release of the card's soldiers, from where its slide ends.</summary>
+    public void ReleaseSoldiers() => release.Prepare().RunOn(this);
 
     /// <summary>
     /// Places the soldier on the card, idle, as a solid upright body, and pushes it forward a moment later.
     /// A copy the pool hands out again keeps its body, collider and push, and waits for the push anew.
     /// </summary>
-    private void Release(SceneObject soldier)
+    internal void Release(SceneObject soldier)
     {
         soldierParts.Clear();
         soldier.GetComponentsInChildren(soldierParts, includeInactive: true);
@@ -204,5 +172,13 @@ public class CollectibleSoldierCard : Interactable
         base.OnFirstFrame();
         UpdateElements();
         Customize();
+        // Each soldier waits for its push while the next ones are released: the card can have all of them waiting at once.
+        DelayedCalls.Reserve<SceneObject>(SceneObject.Scene, Math.Max(0, m_MaxSoldier));
+        // The list of a soldier's parts takes its room from one of the copies here, so that releasing one grows nothing.
+        if (m_SoldierPooler?.m_Pools is { Length: > SoldierPool } pools && pools[SoldierPool].m_PooledObjects.TryPeek(out var soldier))
+        {
+            soldier.GetComponentsInChildren(soldierParts, includeInactive: true);
+            soldierParts.Clear();
+        }
     }
 }

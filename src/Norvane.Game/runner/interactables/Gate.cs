@@ -10,11 +10,14 @@ namespace Norvane.RunnerGenerator;
 /// </summary>
 public class Gate : Interactable
 {
+    // The runner, and now and then a piece it carries, passes a gate: room for them is made with it.
+    private const int UsualPassers = 4;
+
     public bool m_UseLockObstacle;
     public Obstacle? m_LockObstacle;
     public int m_LockObstacleHitCount;
     public List<Gate> m_RelatedGates = new();
-    public List<SceneObject> m_InteractedObjects = new();
+    public List<SceneObject> m_InteractedObjects = new(UsualPassers);
 
     /// <summary>How many bullets have struck the gate; the first-time hints watch it.</summary>
     public int m_HitCount;
