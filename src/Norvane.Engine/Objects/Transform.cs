@@ -50,8 +50,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            localPosition = value;
-            MarkDirty();
+            // A value set again to the bit leaves the world placement as it is, and so up to date; many are set every frame unchanged.
+            if (!ExactBits.Same(value, localPosition))
+            {
+                localPosition = value;
+                MarkDirty();
+            }
             SceneObject.NoteLayoutChange();
         }
     }
@@ -59,13 +63,24 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (ExactBits.Same(normalized, localRotation)) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (ExactBits.Same(value, localScale)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles

@@ -137,18 +137,13 @@ public class Bullet : Component
 
     private Quaternion HeadingAlong(Vector3 velocity)
     {
-        if (headed && SameBits(velocity, headedVelocity)) return heading;
+        // Equal to the bit, so that a negative zero is not taken for a positive one.
+        if (headed && ExactBits.Same(velocity, headedVelocity)) return heading;
         heading = Transform.LookRotation(velocity, Vector3.UnitY);
         headedVelocity = velocity;
         headed = true;
         return heading;
     }
-
-    // Equal to the bit, so that a negative zero is not taken for a positive one.
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void Strike(Rigidbody body, in RaycastHit hit)
     {
