@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Norvane.Engine;
 
@@ -91,7 +92,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            EnsureWorld();
+            return localToWorld.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
@@ -300,19 +305,30 @@ public sealed class Transform
     /// <summary>How many of the object's colliders are in the physics world, which takes in their moves.</summary>
     internal int CollidersInWorld { get; set; }
 
+    // A transform goes out of date only from up to date, and its descendants with it: each move is noted once.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        // A transform goes out of date only from up to date, and its descendants with it: each move is noted once.
-        if (worldDirty) return;
+        if (!worldDirty) MarkDirtyHereAndBelow();
+    }
+
+    private void MarkDirtyHereAndBelow()
+    {
         worldDirty = true;
         inverseDirty = true;
         if (CollidersInWorld > 0) SceneObject.Runtime.Physics.NoteMoved(this);
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    // Most reads find the placement up to date: the test is made where it is read, and only a stale one calls out.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureWorld()
     {
-        if (!worldDirty) return;
+        if (worldDirty) RecomputeWorld();
+    }
+
+    private void RecomputeWorld()
+    {
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         var parent = Parent;
         if (parent is null)
