@@ -126,9 +126,10 @@ public class Bullet : Component
         if (velocity != Vector3.Zero && speed != 0f) Transform.Rotation = HeadingAlong(velocity);
 
         // A stopped bullet sweeps no way, so it never strikes the same thing again.
-        var distance = speed * Time.DeltaTime;
+        var deltaTime = Time.DeltaTime;
+        var distance = speed * deltaTime;
         if (!(distance > 0f)) return;
-        var heading = body.UseGravity ? velocity + Physics.Gravity * Time.DeltaTime : velocity;
+        var heading = body.UseGravity ? velocity + Physics.Gravity * deltaTime : velocity;
         var length = heading.Length();
         var direction = length > NoDirection ? heading / length : Vector3.Zero;
         if (!Physics.SphereCast(Transform.Position, m_Radius, direction, out var hit, distance, m_ImpactLayers, QueryTriggerInteraction.Collide)) return;
