@@ -123,6 +123,32 @@ public class DestroyAndTemplateTests
     }
 
     [Fact]
+    public void Timed_destroys_each_happen_when_their_own_delay_ends_whatever_waits_beside_them()
+    {
+        const float frameTime = 0.25f;
+        using var world = new TestWorld(frameTime);
+        var late = new SceneObject("Late");
+        var early = new SceneObject("Early");
+        var third = new SceneObject("Third");
+        world.Host.Step();
+        var asked = Time.FrameCount;
+
+        EngineObject.Destroy(late, 2f);
+        EngineObject.Destroy(early, 0.5f);
+        Assert.True(world.Host.RunUntil(() => early.IsDestroyed, 100));
+        Assert.Equal(asked + 2, Time.FrameCount);
+        Assert.False(late.IsDestroyed);
+
+        EngineObject.Destroy(third, 0.25f);
+        var askedThird = Time.FrameCount;
+        Assert.True(world.Host.RunUntil(() => third.IsDestroyed, 100));
+        Assert.Equal(askedThird + 1, Time.FrameCount);
+        Assert.False(late.IsDestroyed);
+        Assert.True(world.Host.RunUntil(() => late.IsDestroyed, 100));
+        Assert.Equal(asked + 8, Time.FrameCount);
+    }
+
+    [Fact]
     public void A_timed_destroy_never_happens_while_time_is_stopped()
     {
         using var world = new TestWorld();

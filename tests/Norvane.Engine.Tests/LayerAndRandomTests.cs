@@ -94,6 +94,24 @@ public class LayerAndRandomTests
         Assert.NotEqual(first, other);
     }
 
+    [Fact]
+    public void Seeding_again_starts_over_from_the_last_seed_given_before_or_after_drawing()
+    {
+        var expected = new RandomSource();
+        expected.Seed(99);
+        var first = Enumerable.Range(0, 10).Select(_ => expected.Range(0, 1000)).ToList();
+        var random = new RandomSource();
+
+        random.Seed(5);
+        random.Seed(99);
+        var reseededBeforeDrawing = Enumerable.Range(0, 10).Select(_ => random.Range(0, 1000)).ToList();
+        random.Seed(99);
+        var reseededAfterDrawing = Enumerable.Range(0, 10).Select(_ => random.Range(0, 1000)).ToList();
+
+        Assert.Equal(first, reseededBeforeDrawing);
+        Assert.Equal(first, reseededAfterDrawing);
+    }
+
     // Recordings made before the generator could be seeded in place keep only their seed: it must draw what it drew then.
     [Theory]
     [InlineData(0)]

@@ -131,6 +131,37 @@ public class TransformTests
         VectorAssert.Near(new Vector3(0f, 0f, 4f), leaf.Position);
     }
 
+    // A value set again to the bit leaves the cached placement, and all that keeps to it, as it was; any other value is news.
+    [Theory]
+    [InlineData("position", 1f, 2f, 3f, false)]
+    [InlineData("position", 1f, 2f, 4f, true)]
+    [InlineData("position", -0f, 2f, 3f, true)]
+    [InlineData("scale", 2f, 2f, 2f, false)]
+    [InlineData("scale", 2f, 2f, 2.5f, true)]
+    [InlineData("rotation", 0f, 90f, 0f, false)]
+    [InlineData("rotation", 0f, 45f, 0f, true)]
+    public void Setting_a_local_value_again_moves_nothing_while_a_changed_one_moves_the_children(string part, float x, float y, float z, bool moves)
+    {
+        using var world = new TestWorld();
+        var parent = Make("Parent");
+        var child = Make("Child", parent);
+        child.LocalPosition = Vector3.UnitZ;
+        parent.LocalPosition = new Vector3(0f, 2f, 3f);
+        parent.LocalPosition = new Vector3(1f, 2f, 3f);
+        parent.LocalScale = new Vector3(2f);
+        parent.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var before = (Parent: parent.WorldVersion, Child: child.WorldVersion, child.Position);
+
+        var value = new Vector3(x, y, z);
+        if (part == "position") parent.LocalPosition = value;
+        else if (part == "scale") parent.LocalScale = value;
+        else parent.LocalEulerAngles = value;
+
+        Assert.Equal(moves, parent.WorldVersion != before.Parent);
+        Assert.Equal(moves, child.WorldVersion != before.Child);
+        if (!moves) Assert.Equal(before.Position, child.Position);
+    }
+
     // Images of the local axes under the euler rotation: z about forward first, then x about right, then y about up.
     [Theory]
     [InlineData(0f, 90f, 0f, 0f, 0f, -1f, 0f, 1f, 0f, 1f, 0f, 0f)]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Norvane.Engine;
 
 /// <summary>
@@ -11,7 +13,8 @@ public sealed class RuntimeSlot<T> where T : class
 
     public T? Value
     {
-        get => Runtime.CurrentOrNull?.GetSlot(id) as T;
+        // Only this slot stores under its number, and only a T: what is there needs no type test, and is read often.
+        get => Unsafe.As<T>(Runtime.CurrentOrNull?.GetSlot(id));
         set => Runtime.Current.SetSlot(id, value);
     }
 }

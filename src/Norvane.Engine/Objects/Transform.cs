@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Norvane.Engine;
 
@@ -50,8 +51,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            localPosition = value;
-            MarkDirty();
+            // A value set again to the bit leaves the world placement as it is, and so up to date; many are set every frame unchanged.
+            if (!ExactBits.Same(value, localPosition))
+            {
+                localPosition = value;
+                MarkDirty();
+            }
             SceneObject.NoteLayoutChange();
         }
     }
@@ -59,13 +64,24 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (ExactBits.Same(normalized, localRotation)) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (ExactBits.Same(value, localScale)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -76,7 +92,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            EnsureWorld();
+            return localToWorld.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
@@ -285,21 +305,33 @@ public sealed class Transform
     /// <summary>How many of the object's colliders are in the physics world, which takes in their moves.</summary>
     internal int CollidersInWorld { get; set; }
 
+    // A transform goes out of date only from up to date, and its descendants with it: each move is noted once.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        // A transform goes out of date only from up to date, and its descendants with it: each move is noted once.
-        if (worldDirty) return;
+        if (!worldDirty) MarkDirtyHereAndBelow();
+    }
+
+    private void MarkDirtyHereAndBelow()
+    {
         worldDirty = true;
         inverseDirty = true;
         if (CollidersInWorld > 0) SceneObject.Runtime.Physics.NoteMoved(this);
-        foreach (var child in children) child.MarkDirty();
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    // Most reads find the placement up to date: the test is made where it is read, and only a stale one calls out.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureWorld()
     {
-        if (!worldDirty) return;
+        if (worldDirty) RecomputeWorld();
+    }
+
+    private void RecomputeWorld()
+    {
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is null)
+        var parent = Parent;
+        if (parent is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
@@ -307,9 +339,11 @@ public sealed class Transform
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-            lossyScale = Parent.LossyScale * localScale;
+            // The parent is brought up to date once, and its cached values read where they lie.
+            parent.EnsureWorld();
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
         }
         worldDirty = false;
         inverseDirty = true;

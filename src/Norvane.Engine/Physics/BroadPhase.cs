@@ -14,7 +14,7 @@ internal abstract class BroadPhase
     public abstract void Clear();
 
     /// <summary>Adds to <paramref name="found"/> each collider that may reach [minZ, maxZ] and is not yet marked with <paramref name="stamp"/>.</summary>
-    public abstract void Gather(float minZ, float maxZ, int stamp, List<Collider> found);
+    public abstract void Gather(float minZ, float maxZ, int stamp, ColliderList found);
 
     public static BroadPhase Create(PairFinder finder, bool rebuiltEachStep) => finder switch
     {
@@ -23,7 +23,7 @@ internal abstract class BroadPhase
         _ => throw new ArgumentOutOfRangeException(nameof(finder), finder, "No such pair finder."),
     };
 
-    protected static void Mark(Collider collider, int stamp, List<Collider> found)
+    protected static void Mark(Collider collider, int stamp, ColliderList found)
     {
         if (collider.QueryStamp == stamp) return;
         collider.QueryStamp = stamp;

@@ -14,7 +14,7 @@ internal sealed class BruteForcePairs : BroadPhase
 
     public override void Clear() => colliders.Clear();
 
-    public override void Gather(float minZ, float maxZ, int stamp, List<Collider> found)
+    public override void Gather(float minZ, float maxZ, int stamp, ColliderList found)
     {
         for (var i = 0; i < colliders.Count; i++) Mark(colliders[i], stamp, found);
     }

@@ -12,10 +12,13 @@ internal static class MassProperties
 
     public static void Compute(Rigidbody body)
     {
+        var colliders = body.Colliders;
+        // Without solid colliders the values come from the mass alone: a body with none (every bullet) keeps them
+        // from the last step while its mass stays.
+        if (colliders.Count == 0 && ExactBits.Same(body.LoneMass, body.Mass)) return;
         var position = body.Transform.Position;
         var rotation = body.Transform.Rotation;
         var toBody = Quaternion.Conjugate(rotation);
-        var colliders = body.Colliders;
         var totalVolume = 0f;
         var solids = 0;
         var weightedCenter = Vector3.Zero;
@@ -32,8 +35,10 @@ internal static class MassProperties
             body.CenterOfMassOffset = Vector3.Zero;
             body.InertiaLocal = Matrix3.Diagonal(new Vector3(body.Mass * LoneInertiaPerMass));
             body.InverseInertiaLocal = Matrix3.Diagonal(new Vector3(1f / (body.Mass * LoneInertiaPerMass)));
+            body.LoneMass = body.Mass;
             return;
         }
+        body.LoneMass = float.NaN;
         var center = weightedCenter / totalVolume;
         var inertia = Matrix3.Zero;
         for (var i = 0; i < colliders.Count; i++)

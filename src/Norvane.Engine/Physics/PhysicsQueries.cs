@@ -67,7 +67,7 @@ internal sealed class PhysicsQueries
         return CollectionsMarshal.AsSpan(overlaps);
     }
 
-    private List<Collider> Candidates(in WorldShape caster, Vector3 direction, float maxDistance)
+    private ColliderList Candidates(in WorldShape caster, Vector3 direction, float maxDistance)
     {
         world.EnsureSynced();
         var startZ = caster.Center.Z;

@@ -27,7 +27,7 @@ public sealed class PhysicsWorld
     private BroadPhase staticBroadPhase = BroadPhase.Create(PairFinder.ZSlices, rebuiltEachStep: false);
     private BroadPhase movingBroadPhase = BroadPhase.Create(PairFinder.ZSlices, rebuiltEachStep: true);
     private PairFinder pairFinder = PairFinder.ZSlices;
-    private readonly List<Collider> nearby = new(PhysicsCapacity.Nearby);
+    private readonly ColliderList nearby = new(PhysicsCapacity.Nearby);
     private readonly List<(Vector3 Min, Vector3 Max)> reshaped = new(PhysicsCapacity.Reshaped);
     private readonly List<(Collider Moving, Collider Other)> solidPairs = new(PhysicsCapacity.Pairs);
     private readonly List<(Collider Moving, Collider Other)> triggerPairs = new(PhysicsCapacity.Pairs);
@@ -320,7 +320,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Every collider whose bounds may reach the z range, each once.</summary>
-    internal List<Collider> Gather(float minZ, float maxZ)
+    internal ColliderList Gather(float minZ, float maxZ)
     {
         nearby.Clear();
         var mark = ++stamp;

@@ -227,6 +227,9 @@ public sealed class Rigidbody : Component
     /// <summary>Place among the solver's bodies of the current step, or -1.</summary>
     internal int SolverIndex = -1;
 
+    /// <summary>The mass the mass properties were last worked out for without a solid collider, or NaN after they were worked out with some.</summary>
+    internal float LoneMass = float.NaN;
+
     // Where the world last put the body, to notice code that moved it since.
     internal Vector3 WrittenPosition;
     internal Quaternion WrittenRotation;

@@ -88,7 +88,7 @@ internal sealed class ZGrid : BroadPhase
         oversized.Clear();
     }
 
-    public override void Gather(float minZ, float maxZ, int stamp, List<Collider> found)
+    public override void Gather(float minZ, float maxZ, int stamp, ColliderList found)
     {
         for (var i = 0; i < oversized.Count; i++) Mark(oversized[i], stamp, found);
         if (lowPage > highPage || float.IsNaN(minZ) || float.IsNaN(maxZ)) return;

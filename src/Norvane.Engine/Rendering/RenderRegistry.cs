@@ -63,7 +63,9 @@ public sealed class RenderRegistry
     {
         var clock = runtime.Clock;
         if (runtime.Drawn) foreach (var trail in Trails) Guarded(trail, clock.Time, static (t, now) => t.Record(now));
-        foreach (var effect in ParticleEffects) Guarded(effect, clock.FrameDeltaTime, static (e, step) => e.Simulate(step));
+        // An effect neither emitting nor showing a particle has nothing to move on; most wait so for their next burst.
+        foreach (var effect in ParticleEffects)
+            if (effect.IsPlaying) Guarded(effect, clock.FrameDeltaTime, static (e, step) => e.Simulate(step));
     }
 
     // One broken effect must not stop the others, or the frame, from going on.

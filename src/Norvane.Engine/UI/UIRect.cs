@@ -233,14 +233,10 @@ public sealed class UIRect : Component
         var parentSize = SyncAbove(out var parentRect);
         SyncIn(parentRect, parentSize);
         // Only a value that differs to the bit is news to the layout pass; setting the same one each frame is common.
-        if (SameBits(field, value)) field = value;
+        if (ExactBits.Same(field, value)) field = value;
         else SetLayoutValue(ref field, value);
         SyncIn(parentRect, parentSize);
     }
-
-    private static bool SameBits(Vector2 first, Vector2 second) =>
-        BitConverter.SingleToInt32Bits(first.X) == BitConverter.SingleToInt32Bits(second.X) &&
-        BitConverter.SingleToInt32Bits(first.Y) == BitConverter.SingleToInt32Bits(second.Y);
 
     /// <summary>The size in a parent rectangle of <paramref name="parentSize"/>, as the layout pass works it out going down.</summary>
     internal Vector2 SizeIn(Vector2 parentSize) => DrivingCanvas is { } canvas ? canvas.Size : parentSize * (anchorMax - anchorMin) + sizeDelta;

@@ -126,9 +126,10 @@ public class Bullet : Component
         if (velocity != Vector3.Zero && speed != 0f) Transform.Rotation = HeadingAlong(velocity);
 
         // A stopped bullet sweeps no way, so it never strikes the same thing again.
-        var distance = speed * Time.DeltaTime;
+        var deltaTime = Time.DeltaTime;
+        var distance = speed * deltaTime;
         if (!(distance > 0f)) return;
-        var heading = body.UseGravity ? velocity + Physics.Gravity * Time.DeltaTime : velocity;
+        var heading = body.UseGravity ? velocity + Physics.Gravity * deltaTime : velocity;
         var length = heading.Length();
         var direction = length > NoDirection ? heading / length : Vector3.Zero;
         if (!Physics.SphereCast(Transform.Position, m_Radius, direction, out var hit, distance, m_ImpactLayers, QueryTriggerInteraction.Collide)) return;
@@ -137,18 +138,13 @@ public class Bullet : Component
 
     private Quaternion HeadingAlong(Vector3 velocity)
     {
-        if (headed && SameBits(velocity, headedVelocity)) return heading;
+        // Equal to the bit, so that a negative zero is not taken for a positive one.
+        if (headed && ExactBits.Same(velocity, headedVelocity)) return heading;
         heading = Transform.LookRotation(velocity, Vector3.UnitY);
         headedVelocity = velocity;
         headed = true;
         return heading;
     }
-
-    // Equal to the bit, so that a negative zero is not taken for a positive one.
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void Strike(Rigidbody body, in RaycastHit hit)
     {

@@ -53,6 +53,23 @@ public class RigidbodyTests
         VectorAssert.SameRotation(Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, expectedSpin * Step)), body.Rotation);
     }
 
+    // Without colliders a body turns like a unit cube of its mass (inertia mass / 6), as its mass stands at each step.
+    [Fact]
+    public void A_body_without_colliders_turns_by_the_inertia_of_its_mass_at_each_step()
+    {
+        using var rig = new PhysicsRig();
+        var body = new SceneObject("Shot").AddComponent(new Rigidbody { UseGravity = false, Mass = 6f, AngularDrag = 0f });
+
+        body.AddTorque(Vector3.UnitY, ForceMode.Impulse);
+        rig.Run(1);
+        VectorAssert.Near(Vector3.UnitY, body.AngularVelocity, 1e-4f);
+
+        body.Mass = 12f;
+        body.AddTorque(Vector3.UnitY, ForceMode.Impulse);
+        rig.Run(1);
+        VectorAssert.Near(new Vector3(0f, 1.5f, 0f), body.AngularVelocity, 1e-4f);
+    }
+
     [Fact]
     public void Gravity_pulls_with_semi_implicit_steps_and_can_be_changed_per_world()
     {

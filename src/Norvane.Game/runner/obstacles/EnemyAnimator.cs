@@ -19,6 +19,13 @@ public class EnemyAnimator : Component
     private const float RestArmRoll = 8f;
     private const float FallPitch = 90f;
 
+    // The poses the limbs close on, turned into rotations once rather than for every limb every frame.
+    private static readonly Quaternion Upright = Euler.ToQuaternion(Vector3.Zero);
+    private static readonly Quaternion Fallen = Euler.ToQuaternion(new Vector3(FallPitch, 0f, 0f));
+    private static readonly Quaternion ArmAiming = Euler.ToQuaternion(new Vector3(AimArmPitch, 0f, 0f));
+    private static readonly Quaternion LeftArmResting = Euler.ToQuaternion(new Vector3(0f, 0f, -RestArmRoll));
+    private static readonly Quaternion RightArmResting = Euler.ToQuaternion(new Vector3(0f, 0f, RestArmRoll));
+
     public Transform? m_Body;
     public Transform? m_LeftArm;
     public Transform? m_RightArm;
@@ -33,15 +40,15 @@ public class EnemyAnimator : Component
     {
         var state = (ObstacleEnemy.Type)GetInteger(StateParameter);
         var blend = 1f - MathF.Exp(-BlendSpeed * Time.DeltaTime);
-        Ease(m_Body, state == ObstacleEnemy.Type.Death ? new Vector3(FallPitch, 0f, 0f) : Vector3.Zero, blend);
+        Ease(m_Body, state == ObstacleEnemy.Type.Death ? Fallen : Upright, blend);
         var aiming = state == ObstacleEnemy.Type.Aiming;
-        Ease(m_LeftArm, aiming ? new Vector3(AimArmPitch, 0f, 0f) : new Vector3(0f, 0f, -RestArmRoll), blend);
-        Ease(m_RightArm, aiming ? new Vector3(AimArmPitch, 0f, 0f) : new Vector3(0f, 0f, RestArmRoll), blend);
+        Ease(m_LeftArm, aiming ? ArmAiming : LeftArmResting, blend);
+        Ease(m_RightArm, aiming ? ArmAiming : RightArmResting, blend);
     }
 
-    private static void Ease(Transform? joint, Vector3 euler, float blend)
+    private static void Ease(Transform? joint, Quaternion pose, float blend)
     {
         if (joint is null) return;
-        joint.LocalRotation = Quaternion.Slerp(joint.LocalRotation, Euler.ToQuaternion(euler), blend);
+        joint.LocalRotation = Quaternion.Slerp(joint.LocalRotation, pose, blend);
     }
 }

@@ -18,7 +18,8 @@ public sealed class TintFollower : Component
 
     protected override void OnAfterFrame()
     {
-        if (m_Target is not { IsDestroyed: false } target || m_Source is null) return;
+        // A tint only shows: where nothing is drawn, the source is not even asked.
+        if (!Runtime.Current.Drawn || m_Target is not { IsDestroyed: false } target || m_Source is null) return;
         var color = m_Source();
         if (m_Alpha is { } alpha) color = color.WithAlpha(alpha);
         if (shown == color) return;
