@@ -9,8 +9,9 @@ public sealed class RandomSource
     private const int FloatSteps = (1 << 24) - 1;
 
     // A seed fills a table, so it is taken in at the first number drawn: many sources (every particle effect's, and
-    // all of them when nothing is drawn on screen) are seeded again, or never drawn from, before that.
-    private SubtractiveGenerator? generator;
+    // all of them when nothing is drawn on screen) are seeded again, or never drawn from, before that. The table itself
+    // is made with the source, so that a first draw in play makes nothing.
+    private readonly SubtractiveGenerator generator = new();
     // Unseeded, it starts somewhere unforeseeable, as a run that asks for no repeat expects.
     private int pendingSeed = System.Random.Shared.Next();
     private bool seedPending = true;
@@ -46,10 +47,9 @@ public sealed class RandomSource
     {
         get
         {
-            if (!seedPending) return generator!;
+            if (!seedPending) return generator;
             seedPending = false;
-            if (generator is null) generator = new SubtractiveGenerator(pendingSeed);
-            else generator.Seed(pendingSeed);
+            generator.Seed(pendingSeed);
             return generator;
         }
     }

@@ -2,7 +2,8 @@ namespace Norvane.Engine;
 
 /// <summary>
 /// Knuth's subtractive generator, as a seeded <see cref="System.Random"/> runs it, so a seed gives the numbers it
-/// always gave; unlike one, it is seeded again in place, so restarting a sequence makes no garbage.
+/// always gave; unlike one, it is seeded again in place, so restarting a sequence makes no garbage. It is made
+/// unseeded and must be seeded before its first draw.
 /// </summary>
 internal sealed class SubtractiveGenerator
 {
@@ -18,8 +19,6 @@ internal sealed class SubtractiveGenerator
     private readonly int[] state = new int[StateLength];
     private int next;
     private int nextLagged;
-
-    public SubtractiveGenerator(int seed) => Seed(seed);
 
     public void Seed(int seed)
     {
