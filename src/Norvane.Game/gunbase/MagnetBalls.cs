@@ -30,14 +30,14 @@ public class MagnetBalls : Component
 
     private readonly List<DelayedCall<MagnetBalls>> landings = new(WaitingLandings);
 
-    protected override void OnCreated() => RoutineBody.Reserve(landings, WaitingLandings, static ball => new DelayedCall<MagnetBalls>(ball), this, this);
+    protected override void OnCreated() => RoutineBody.Reserve(landings, WaitingLandings, DelayedCall<MagnetBalls>.Make, this, this);
 
     protected override void OnFrame()
     {
         if (!go) return;
         if (!finish && scaleZ < MaxFlyScaleZ) scaleZ += Time.DeltaTime * StretchSpeed;
         Transform.LocalScale = Transform.LocalScale with { Z = scaleZ };
-        RoutineBody.IdleIn(landings, static ball => new DelayedCall<MagnetBalls>(ball), this).Prepare(LandingDelay, static ball => ball.Land(), this).RunOn(this);
+        RoutineBody.IdleIn(landings, DelayedCall<MagnetBalls>.Make, this).Prepare(LandingDelay, static ball => ball.Land(), this).RunOn(this);
     }
 
     private void Land()

@@ -8,6 +8,9 @@ namespace Norvane.Core;
 /// </summary>
 public sealed class DelayedCall<T> : RoutineBody
 {
+    /// <summary>Makes a call carried by the component given, for a pool that adds its bodies as they are needed.</summary>
+    public static readonly Func<Component, DelayedCall<T>> Make = static carrier => new DelayedCall<T>(carrier);
+
     private readonly WaitSeconds wait = new(0f);
     private float delay;
     private Action<T>? action;

@@ -21,7 +21,7 @@ public sealed class DelayedCalls : Component
     public static void After<T>(float delay, Action<T> action, T value)
     {
         var carrier = InActiveScene();
-        var body = RoutineBody.IdleIn(carrier.Pool<T>(), static made => new DelayedCall<T>(made), carrier);
+        var body = RoutineBody.IdleIn(carrier.Pool<T>(), DelayedCall<T>.Make, carrier);
         body.Prepare(delay, action, value).RunOn(carrier);
     }
 
@@ -74,7 +74,7 @@ public sealed class DelayedCalls : Component
     private void MakeRoom<T>(int count)
     {
         var pool = Pool<T>();
-        RoutineBody.Reserve(pool, pool.Count + count, static made => new DelayedCall<T>(made), this, this);
+        RoutineBody.Reserve(pool, pool.Count + count, DelayedCall<T>.Make, this, this);
     }
 
     private List<DelayedCall<T>> Pool<T>()
